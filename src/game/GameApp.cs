@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>Sets up the host for a run of the game from the launch options, runs it and reports.</summary>
+public static class GameApp
+{
+    public const string Title = "Willow";
+
+    public static int Run(LaunchOptions options)
+    {
+        var dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        Log.OpenFile(Path.Combine(dataDir, "willow.log"));
+        Log.Info($"Willow starting; data in {dataDir}");
+
+        using var store = new SqliteSavedKeyStore(Path.Combine(dataDir, "saves.db"));
+        SavedKeys.Store = store;
+        foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+
+        HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
+        AdService.Instance.Disabled = options.NoAds;
+        Audio.Muted = options.Mute;
+
+        IWindow? window = null;
+        if (!options.Headless)
+        {
+            window = new RaylibWindow(Title, options.Fullscreen);
+            Audio.Backend = RaylibAudio.TryOpen();
+        }
+        Audio.volume = 1f;
+
+        var catalog = GameScenes.Catalog();
+        if (options.Scene is { } start && catalog.IndexOf(start) < 0)
+        {
+            Console.Error.WriteLine($"unknown scene \"{start}\"; the scenes are: {string.Join(", ", catalog.Names)}");
+            window?.Dispose();
+            return 2;
+        }
+
+        using var host = new GameHost(catalog, window);
+        if (options.InputFile is { } file) host.AddInput(ScriptedInput.FromFile(file));
+        if (options.Bot) host.AddInput(new BattingBot());
+
+        var wall = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Start(options.Scene);
+        host.Run(options.Frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        wall.Stop();
+
+        if (options.Screenshot is { } shot)
+        {
+            if (window is null) Log.Warning("--screenshot needs a window; none was saved");
+            else host.SaveScreenshot(Path.GetFullPath(shot));
+        }
+
+        if (options.Report)
+        {
+            var frames = Math.Max(1, host.FrameCount);
+            var report = new SortedDictionary<string, object?>(StringComparer.Ordinal)
+            {
+                ["scene"] = host.Scene.name,
+                ["frames"] = host.FrameCount,
+                ["simulatedSeconds"] = Math.Round(Time.time, 4),
+                ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
+                ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
+                ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
+                ["keys"] = store.All(),
+                ["log"] = Log.Lines,
+            };
+            foreach (var (k, v) in RunReport.Counters) report[k] = v;
+            Console.Out.WriteLine(JsonSerializer.Serialize(report));
+        }
+        Audio.Backend.Dispose();
+        Audio.Backend = new SilentAudio();
+        return 0;
+    }
+}

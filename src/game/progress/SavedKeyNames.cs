@@ -1,0 +1,35 @@
+namespace Willow;
+
+/// <summary>Every saved key of the game, written once. The texts are stored exactly as given.</summary>
+public static class SavedKeyNames
+{
+    public const string HighScore = "High Score";
+    public const string Level = "level";
+    public const string Unlock = "unlock";
+    public const string Target = "Target";
+    public const string QucikBtn = "QucikBtn";
+    public const string OffHand = "Off_Hand";
+    public const string Mission = "Mission";
+    public const string DoneMission = "DoneMission";
+    public const string ZombieCount = "ZombieCount";
+    public const string Money = "Money";
+    public const string MissionOneThreeStars = "MissionOneThreeStars";
+    public const string MissionTwoThreeStars = "MissionTwoThreeStars";
+    public const string MissionThreeThreeStars = "MissionThreeThreeStars";
+    public const string MissionFourThreeStars = "MissionFourThreeStars";
+    public const string MissionFiveThreeStars = "MissionFiveThreeStars";
+    public const string MissionSixThreeStars = "MissionSixThreeStars";
+    public const string MissionSevenThreeStars = "MissionSevenThreeStars";
+    public const string MissionEightThreeStars = "MissionEightThreeStars";
+    public const string MissionNineThreeStars = "MissionNineThreeStars";
+    public const string MissionTenThreeStars = "MissionTenThreeStars";
+
+    /// <summary>The star-rating key of mission 1 to 10 (index 0 is mission 1).</summary>
+    public static readonly string[] MissionStars =
+    {
+        MissionOneThreeStars, MissionTwoThreeStars, MissionThreeThreeStars, MissionFourThreeStars, MissionFiveThreeStars,
+        MissionSixThreeStars, MissionSevenThreeStars, MissionEightThreeStars, MissionNineThreeStars, MissionTenThreeStars,
+    };
+
+    // Keys of our own, beside the game's twenty.
+}

@@ -1,0 +1,32 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>The game's colours (see the art brief).</summary>
+public static class Palette
+{
+    public static readonly Color SkyTop = Color.Hex("#4FA3E0");
+    public static readonly Color SkyHorizon = Color.Hex("#BFE6FF");
+    public static readonly Color FlashTop = Color.Hex("#FFD34D");
+    public static readonly Color FlashHorizon = Color.Hex("#FF8A3D");
+    public static readonly Color Grass = Color.Hex("#3FAE4A");
+    public static readonly Color GrassStripe = Color.Hex("#379C42");
+    public static readonly Color Pitch = Color.Hex("#D9C58B");
+    public static readonly Color Boards = Color.Hex("#1E3A8A");
+    public static readonly Color StandsDark = Color.Hex("#6B7280");
+    public static readonly Color StandsLight = Color.Hex("#9CA3AF");
+    public static readonly Color Ball = Color.Hex("#C62828");
+    public static readonly Color Willow = Color.Hex("#E8D3A2");
+    public static readonly Color Grip = Color.Hex("#222222");
+    public static readonly Color Panel = Color.Hex("#0B1F3A").WithAlpha(0.85f);
+    public static readonly Color PanelSolid = Color.Hex("#0B1F3A");
+    public static readonly Color Accent = Color.Hex("#F59E0B");
+    public static readonly Color AccentPressed = Color.Hex("#D97706");
+    public static readonly Color Out = Color.Hex("#E53935");
+    public static readonly Color Win = Color.Hex("#22C55E");
+    public static readonly Color Text = Color.White;
+    public static readonly Color SoftText = Color.Hex("#BFE6FF");
+
+    public static readonly SkyMaterial DaySky = new("day", SkyTop, SkyHorizon);
+    public static readonly SkyMaterial FlashSky = new("flash", FlashTop, FlashHorizon);
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>Small builders for the interface of the scene definitions (pixels, origin top-left).</summary>
+public static class Ui
+{
+    /// <summary>An interface root object at a pixel position (moving it moves everything under it).</summary>
+    public static GameObject Root(string name, float x = 0, float y = 0, GameObject? parent = null)
+    {
+        var o = parent is null ? new GameObject(name) : parent.CreateChild(name);
+        o.transform.localPosition = new Vector3(x, y, 0);
+        return o;
+    }
+
+    public static UIImage Panel(GameObject parent, string name, Rect rect, Color? color = null, float radius = 24f)
+    {
+        var o = parent.CreateChild(name);
+        var img = o.AddComponent<UIImage>();
+        img.rect = rect;
+        img.tint = color ?? Palette.Panel;
+        img.cornerRadius = radius;
+        img.blocksPointer = true;
+        return img;
+    }
+
+    public static UILabel Label(GameObject parent, string name, string text, Rect rect, float size = 28f, Color? color = null, TextAnchor align = TextAnchor.Center)
+    {
+        var o = parent.CreateChild(name);
+        var l = o.AddComponent<UILabel>();
+        l.text = text;
+        l.rect = rect;
+        l.fontSize = size;
+        l.color = color ?? Palette.Text;
+        l.alignment = align;
+        return l;
+    }
+
+    public static UIButton Button(GameObject parent, string name, string label, Rect rect, Component target, string method, string glyph = "", float size = 30f, Color? color = null)
+    {
+        var o = parent.CreateChild(name);
+        var b = o.AddComponent<UIButton>();
+        b.rect = rect;
+        b.label = label;
+        b.glyph = glyph;
+        b.fontSize = size;
+        b.target = target;
+        b.method = method;
+        if (color is { } c) { b.color = c; b.pressedColor = c.Shade(0.85f); }
+        if (UIButton.FindMethod(target.GetType(), method) is null)
+            throw new SceneDataException(parent.scene.name, name, "method", $"{target.GetType().Name} has no method {method}");
+        return b;
+    }
+}
+
+/// <summary>A scene definition that breaks a rule of scene data; names the scene, object and field.</summary>
+public sealed class SceneDataException : Exception
+{
+    public SceneDataException(string scene, string obj, string field, string problem)
+        : base($"scene \"{scene}\", object \"{obj}\", field \"{field}\": {problem}")
+    {
+        Scene = scene; Object = obj; Field = field;
+    }
+
+    public string Scene { get; }
+    public string Object { get; }
+    public string Field { get; }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Willow.Platform;
+
+/// <summary>
+/// The advertising service: one per run, kept across scene changes. It shows house ads: a banner strip
+/// at an edge of the screen and an interstitial overlay that closes at once on a click or Escape, closes
+/// by itself after a few seconds, ignores requests while one shows and is capped to one per interval.
+/// Nothing ever waits on it.
+/// </summary>
+public sealed class AdService
+{
+    public static AdService Instance { get; } = new();
+
+    private int _next;
+
+    /// <summary>--no-ads: every request is ignored.</summary>
+    public bool Disabled { get; set; }
+    public bool Initialized { get; private set; }
+    public int InitializeCount { get; private set; }
+    public bool BannerVisible { get; private set; }
+    public BannerPosition BannerPosition { get; private set; }
+    public BannerType BannerType { get; private set; }
+    public HouseAd? Showing { get; private set; }
+    public int InterstitialRequests { get; private set; }
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>What the house advertises; the game fills it.</summary>
+    public List<HouseAd> HouseAds { get; } = new();
+
+    public float InterstitialSeconds { get; set; } = 5f;
+    public float MinimumGapSeconds { get; set; } = 45f;
+
+    private float _shownAt = float.NegativeInfinity;
+    private float _lastShown = float.NegativeInfinity;
+
+    /// <summary>Every request in order, for tests: "initialise", "banner top smart", "hide banner", "interstitial".</summary>
+    public List<string> Requests { get; } = new();
+
+    public void Initialize()
+    {
+        Requests.Add("initialise");
+        InitializeCount++;
+        Initialized = true;
+    }
+
+    public void ShowBanner(BannerPosition position, BannerType type)
+    {
+        Requests.Add($"banner {position.ToString().ToLowerInvariant()} {type.ToString().ToLowerInvariant()}");
+        if (Disabled || !Initialized) return;
+        BannerVisible = true;
+        BannerPosition = position;
+        BannerType = type;
+    }
+
+    public void HideBanner()
+    {
+        Requests.Add("hide banner");
+        BannerVisible = false;
+    }
+
+    /// <summary>Asks for an interstitial; returns at once whatever happens.</summary>
+    public void ShowInterstitial()
+    {
+        InterstitialRequests++;
+        if (Requests.Count < 1000) Requests.Add("interstitial");
+        if (Disabled || Showing is not null || HouseAds.Count == 0) return;
+        var now = Time.unscaledTime;
+        if (now - _lastShown < MinimumGapSeconds) return;
+        Showing = HouseAds[_next++ % HouseAds.Count];
+        _shownAt = _lastShown = now;
+        InterstitialsShown++;
+    }
+
+    public void CloseInterstitial() => Showing = null;
+
+    public HouseAd? CurrentBanner => HouseAds.Count == 0 ? null : HouseAds[(int)(Time.unscaledTime / 8f) % HouseAds.Count];
+
+    internal static Rect InterstitialCard => new(240, 110, 800, 500);
+    internal static Rect CloseBox => new(InterstitialCard.x + InterstitialCard.width - 70, InterstitialCard.y + 16, 54, 54);
+    internal static Rect PlayBox => new(InterstitialCard.x + 250, InterstitialCard.y + 380, 300, 80);
+
+    internal Rect BannerRect => BannerPosition == BannerPosition.Top
+        ? new Rect(BannerType == BannerType.Smart ? 0 : 320, 0, BannerType == BannerType.Smart ? 1280 : 640, 56)
+        : new Rect(BannerType == BannerType.Smart ? 0 : 320, 664, BannerType == BannerType.Smart ? 1280 : 640, 56);
+
+    /// <summary>Before the game sees the frame's input: an open interstitial takes every press.</summary>
+    internal void HandleInput()
+    {
+        if (Showing is null) return;
+        if (Time.unscaledTime - _shownAt >= InterstitialSeconds) { Showing = null; return; }
+        var f = Input.Frame;
+        var p = new Vector2(f.pointer.X, Camera.ScreenHeight - f.pointer.Y);
+        if (f.keysDown.Contains(Key.Escape)) Showing = null;
+        else if (f.pointerDown)
+        {
+            var ad = Showing;
+            Showing = null;
+            if (PlayBox.Contains(p) && ad.sceneName is { } scene) SceneManager.LoadScene(scene);
+        }
+        Input.ConsumePress();
+        f.touches.Clear();
+        f.pointerHeld = false;
+    }
+
+    internal void Draw(IDraw draw)
+    {
+        if (Disabled) return;
+        if (BannerVisible && CurrentBanner is { } b)
+        {
+            var r = BannerRect;
+            draw.Rect(r.x, r.y, r.width, r.height, new Color(11, 31, 58, 235));
+            draw.Rect(r.x, BannerPosition == BannerPosition.Top ? r.y + r.height - 4 : r.y, r.width, 4, b.accent);
+            draw.RoundedRect(r.x + 12, r.y + 10, 52, 36, 8, b.accent);
+            draw.Text("AD", r.x + 22, r.y + 18, 20, Color.White);
+            draw.Text(b.headline, r.x + 80, r.y + 8, 24, Color.White);
+            draw.Text(b.copy, r.x + 80, r.y + 32, 18, new Color(191, 230, 255));
+        }
+        if (Showing is { } ad)
+        {
+            draw.Rect(0, 0, 1280, 720, new Color(0, 0, 0, 170));
+            var c = InterstitialCard;
+            draw.RoundedRect(c.x + 6, c.y + 10, c.width, c.height, 28, new Color(0, 0, 0, 120));
+            draw.RoundedRect(c.x, c.y, c.width, c.height, 28, new Color(11, 31, 58));
+            draw.RoundedRect(c.x, c.y, c.width, 150, 28, ad.accent);
+            draw.Text(ad.headline, c.x + 40, c.y + 46, 56, Color.White);
+            var lines = ad.copy.Split('\n');
+            for (var i = 0; i < lines.Length; i++) draw.Text(lines[i], c.x + 40, c.y + 190 + i * 40, 30, Color.White);
+            var x = CloseBox;
+            draw.Circle(x.Center.X, x.Center.Y, 26, new Color(255, 255, 255, 230));
+            draw.Line(new(x.x + 16, x.y + 16), new(x.x + x.width - 16, x.y + x.height - 16), 5, new Color(11, 31, 58));
+            draw.Line(new(x.x + x.width - 16, x.y + 16), new(x.x + 16, x.y + x.height - 16), 5, new Color(11, 31, 58));
+            var left = MathF.Max(0, InterstitialSeconds - (Time.unscaledTime - _shownAt));
+            draw.Text($"closes in {MathF.Ceiling(left):0}", c.x + 40, c.y + c.height - 50, 22, new Color(191, 230, 255));
+            if (ad.sceneName is not null)
+            {
+                var pb = PlayBox;
+                draw.RoundedRect(pb.x, pb.y, pb.width, pb.height, 20, Color.Hex("#F59E0B"));
+                var m = draw.MeasureText("PLAY NOW", 34);
+                draw.Text("PLAY NOW", pb.x + (pb.width - m.X) / 2, pb.y + (pb.height - m.Y) / 2, 34, Color.White);
+            }
+        }
+    }
+
+    /// <summary>Back to a fresh service (tests).</summary>
+    public void Reset()
+    {
+        Initialized = false; InitializeCount = 0; BannerVisible = false; Showing = null;
+        InterstitialRequests = 0; InterstitialsShown = 0; Requests.Clear();
+        _lastShown = _shownAt = float.NegativeInfinity;
+    }
+}

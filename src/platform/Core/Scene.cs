@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Willow.Platform;
+
+/// <summary>A loaded scene: its objects in creation order, their life steps, timers and physics worlds.</summary>
+public sealed class Scene
+{
+    [ThreadStatic] private static Scene? _building;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private bool _building2;
+    private bool _anyDestroyed;
+    private PhysicsWorld2D? _physics2D;
+    private PhysicsWorld3D? _physics3D;
+
+    public Scene(string name, int index)
+    {
+        this.name = name;
+        buildIndex = index;
+        Timers = new TimerScheduler();
+    }
+
+    /// <summary>The scene whose definition is being built on this thread, if any.</summary>
+    internal static Scene? Building => _building;
+
+    public string name { get; }
+    public int buildIndex { get; }
+    public TimerScheduler Timers { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The sky drawn behind the scene; components may swap it while the scene runs.</summary>
+    public SkyMaterial? skybox { get; set; }
+
+    /// <summary>Background colour when no sky is set.</summary>
+    public Color background { get; set; } = new(20, 30, 50);
+
+    public PhysicsWorld2D Physics2D => _physics2D ??= new PhysicsWorld2D();
+    public PhysicsWorld3D Physics3D => _physics3D ??= new PhysicsWorld3D();
+    internal bool HasPhysics2D => _physics2D is not null;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var o in _objects)
+                if (o.activeInHierarchy && o.GetComponent<Camera>() is { enabled: true } cam) return cam;
+            return null;
+        }
+    }
+
+    /// <summary>Builds the scene's objects with the definition; life steps start once building ends.</summary>
+    public void Build(Action<Scene> definition)
+    {
+        var outer = _building;
+        _building = this;
+        _building2 = true;
+        try { definition(this); }
+        finally { _building = outer; _building2 = false; }
+        foreach (var o in _objects.ToArray())
+            if (o.activeInHierarchy) WakeObject(o);
+    }
+
+    internal void Register(GameObject o) => _objects.Add(o);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_building2 || !c.gameObject.activeInHierarchy) return;
+        Wake(c);
+    }
+
+    internal void OnActiveChanged(GameObject o, bool active)
+    {
+        if (_building2) return;
+        if (active) WakeObject(o);
+        else
+            foreach (var c in o.components.ToArray())
+                if (c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (_building2 || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled) Wake(c);
+        else if (c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }
+    }
+
+    private void WakeObject(GameObject o)
+    {
+        foreach (var c in o.components.ToArray())
+        {
+            if (!o.activeInHierarchy) return;
+            Wake(c);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.awoken) { c.awoken = true; c.Awake(); }
+        if (!c.enabled || c.enabledNotified || !c.gameObject.activeInHierarchy) return;
+        c.enabledNotified = true;
+        c.OnEnable();
+        if (!c.started) _pendingStart.Add(c);
+    }
+
+    /// <summary>Runs Start on every component that became active and enabled since the last call.</summary>
+    internal void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                if (c.started || !c.isActiveAndEnabled || c.gameObject.IsDestroyed) continue;
+                c.started = true;
+                c.Start();
+            }
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
+            }
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
+            }
+        }
+    }
+
+    internal void RunGui()
+    {
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
+            }
+        }
+    }
+
+    /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
+    internal void RunFixedStep(float dt)
+    {
+        _physics2D?.Step(dt);
+        _physics3D?.Step();
+        RunFixedUpdate();
+    }
+
+    internal void Destroy(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.transform.children.ToArray()) Destroy(child.gameObject);
+        var wasActive = o.activeInHierarchy;
+        o.IsDestroyed = true;
+        foreach (var c in o.components)
+        {
+            if (wasActive && c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }
+            if (c.awoken) c.OnDestroy();
+        }
+        _anyDestroyed = true;
+    }
+
+    /// <summary>Drops destroyed objects from the scene list; run between frames.</summary>
+    internal void Compact()
+    {
+        if (!_anyDestroyed) return;
+        _anyDestroyed = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        foreach (var o in _objects) o.transform.children.RemoveAll(static t => t.gameObject.IsDestroyed);
+    }
+
+    /// <summary>Ends every object of the scene (a scene change).</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects.ToArray())
+            if (o.transform.parent is null) Destroy(o);
+        Timers.Clear();
+        _objects.Clear();
+        _physics2D?.Dispose();
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.activeInHierarchy && o.tag == tag) return o;
+        return null;
+    }
+
+    public int CountWithTag(string tag)
+    {
+        var n = 0;
+        foreach (var o in _objects)
+            if (o.activeInHierarchy && o.tag == tag) n++;
+        return n;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var o in _objects)
+            if (o.activeInHierarchy && o.tag == tag) into.Add(o);
+    }
+
+    /// <summary>Finds an object by name anywhere in the scene (first in creation order).</summary>
+    public GameObject? Find(string objectName)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.name == objectName) return o;
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (var o in _objects.ToArray())
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.components)
+                if (c is T t) yield return t;
+        }
+    }
+
+    internal GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component copy, Component original)>();
+        var root = CloneTree(template, null, map, copies);
+        foreach (var (copy, _) in copies) TemplateCopier.Remap(copy, map);
+        foreach (var (copy, original) in copies) copy.OnCopied(original);
+        root.transform.position = position;
+        root.transform.rotation = rotation;
+        if (!_building2)
+        {
+            var all = new List<GameObject>();
+            Collect(root, all);
+            foreach (var o in all)
+                if (o.activeInHierarchy) WakeObject(o);
+        }
+        return root;
+    }
+
+    private static void Collect(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        foreach (var c in o.transform.children) Collect(c.gameObject, into);
+    }
+
+    private GameObject CloneTree(GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
+    {
+        var wasBuilding = _building2;
+        _building2 = true; // hold life steps until the whole tree is copied
+        var o = new GameObject(source.name, this) { tag = source.tag, layer = source.layer };
+        map[source] = o;
+        map[source.transform] = o.transform;
+        if (parent is not null) o.transform.SetParent(parent, worldPositionStays: false);
+        o.transform.CopyLocalFrom(source.transform);
+        if (!source.activeSelf) o.SetActive(false);
+        else if (parent is null) o.RefreshHierarchyActive();
+        foreach (var c in source.components)
+        {
+            var copy = c.CloneShallow();
+            map[c] = copy;
+            copy.Attach(o);
+            o.components.Add(copy);
+            copies.Add((copy, c));
+        }
+        foreach (var child in source.transform.children.ToArray())
+            if (!child.gameObject.IsDestroyed) CloneTree(child.gameObject, o.transform, map, copies);
+        _building2 = wasBuilding;
+        return o;
+    }
+}
+
+/// <summary>Points the references of a fresh copy at the copied objects instead of the template's.</summary>
+internal static class TemplateCopier
+{
+    private static readonly Dictionary<Type, FieldInfo[]> Fields = new();
+
+    public static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(copy.GetType()))
+        {
+            var value = f.GetValue(copy);
+            switch (value)
+            {
+                case null: continue;
+                case GameObject or Component or Transform:
+                    if (map.TryGetValue(value, out var mapped)) f.SetValue(copy, mapped);
+                    break;
+                case Array array when !f.FieldType.GetElementType()!.IsValueType || array.Length == 0:
+                    var newArray = (Array)array.Clone();
+                    for (var i = 0; i < newArray.Length; i++)
+                        if (newArray.GetValue(i) is { } e && map.TryGetValue(e, out var me)) newArray.SetValue(me, i);
+                    f.SetValue(copy, newArray);
+                    break;
+                case Array valueArray:
+                    f.SetValue(copy, valueArray.Clone());
+                    break;
+                case System.Collections.IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                    var newList = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var e in list) newList.Add(e is not null && map.TryGetValue(e, out var ml) ? ml : e);
+                    f.SetValue(copy, newList);
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (Fields)
+        {
+            if (Fields.TryGetValue(type, out var known)) return known;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            known = list.Where(f => !f.IsInitOnly || true).ToArray();
+            Fields[type] = known;
+            return known;
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Willow.Platform;
+
+/// <summary>
+/// Runs the game loop. One frame, in order: poll input → start due components → taps and button presses →
+/// the fixed 50 Hz physics steps that fell due → per-frame steps in scene order → timed calls and
+/// sequences that fell due → interface pass → draw → a requested scene load. Headless, every frame
+/// lasts exactly 1/60 s and nothing is drawn.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float HeadlessFrame = 1f / 60f;
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly SceneCatalog _catalog;
+    private readonly List<IInputSource> _inputs = new();
+    private readonly List<UIElement> _uiScratch = new(64);
+    private readonly SceneRenderer _renderer = new();
+    private readonly IWindow? _window;
+    private float _fixedAccumulator;
+    private UIButton? _pressedButton;
+
+    public GameHost(SceneCatalog catalog, IWindow? window = null)
+    {
+        _catalog = catalog;
+        _window = window;
+        if (window is not null) _inputs.Add(window.Input);
+        SceneManager.Catalog = catalog;
+        SceneManager.ActiveScene = null;
+        SceneManager.PendingLoad = null;
+        Time.Reset();
+        Application.ResetForRun();
+        GUI.Labels.Clear();
+        Input.Frame.Clear();
+    }
+
+    public long FrameCount { get; private set; }
+    public Scene Scene => SceneManager.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+    public bool Headless => _window is null;
+    public bool QuitRequested => Application.QuitRequested || (_window?.ShouldClose ?? false);
+
+    /// <summary>Raised after each scene has been built.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void AddInput(IInputSource source) => _inputs.Add(source);
+
+    /// <summary>Loads the first scene of the list, or the named one.</summary>
+    public void Start(string? sceneName = null)
+    {
+        var index = sceneName is null ? 0 : _catalog.IndexOf(sceneName);
+        if (index < 0) throw new ArgumentException($"scene \"{sceneName}\" is not in the scene list ({string.Join(", ", _catalog.Names)})");
+        Load(index);
+    }
+
+    /// <summary>Runs frames until the count is reached, the game quits or the window closes.</summary>
+    public void Run(long? frames = null)
+    {
+        while (!QuitRequested && (frames is null || FrameCount < frames)) Frame();
+    }
+
+    /// <summary>One frame of the loop.</summary>
+    public void Frame()
+    {
+        var scene = Scene;
+        var dt = _window is null ? HeadlessFrame : Math.Clamp(_window.FrameSeconds, 0f, 0.1f);
+        Time.BeginFrame(dt);
+        FrameCount++;
+
+        var frame = Input.Frame;
+        frame.Clear();
+        foreach (var source in _inputs) source.Poll(frame, FrameCount, Time.time);
+        AdNetworkSdk.Instance.HandleInput();
+        AdService.Instance.HandleInput();
+
+        scene.RunPendingStarts();
+        DispatchPointer(scene);
+
+        _fixedAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.FixedStep - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= Time.FixedStep;
+            steps++;
+            Time.EnterFixedStep(true);
+            try { scene.RunFixedStep(Time.FixedStep); }
+            finally { Time.EnterFixedStep(false); }
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
+
+        scene.RunPendingStarts();
+        scene.RunUpdate();
+        scene.Timers.RunDue();
+
+        GUI.Labels.Clear();
+        scene.RunGui();
+
+        if (_window is not null)
+        {
+            var draw = _window.BeginFrame();
+            _renderer.Draw(scene, draw);
+            _window.EndFrame();
+        }
+
+        scene.Compact();
+        if (SceneManager.PendingLoad is { } next)
+        {
+            SceneManager.PendingLoad = null;
+            Load(next);
+        }
+    }
+
+    /// <summary>Draws the current scene into a drawing target (window tests and screenshots).</summary>
+    public void DrawInto(IDraw draw) => _renderer.Draw(Scene, draw);
+
+    public void SaveScreenshot(string path) => _window?.SaveScreenshot(path);
+
+    private void Load(int index)
+    {
+        _pressedButton = null;
+        SceneManager.ActiveScene?.Unload();
+        var scene = new Scene(_catalog.NameAt(index), index);
+        SceneManager.ActiveScene = scene;
+        var clock = Stopwatch.StartNew();
+        scene.Build(_catalog.DefinitionAt(index));
+        LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
+        SceneLoaded?.Invoke(scene);
+    }
+
+    public double LastLoadMilliseconds { get; private set; }
+
+    /// <summary>Hover, press and release on buttons; taps on interface elements and 2D colliders.</summary>
+    private void DispatchPointer(Scene scene)
+    {
+        var f = Input.Frame;
+        SceneRenderer.CollectUi(scene, _uiScratch);
+        UIElement? top = null;
+        for (var i = _uiScratch.Count - 1; i >= 0; i--)
+        {
+            var e = _uiScratch[i];
+            if (e.BlocksPointer || HasTapHandler(e.gameObject))
+                if (e.ContainsScreenPoint(f.pointer)) { top = e; break; }
+        }
+        foreach (var e in _uiScratch)
+            if (e is UIButton b) b.hovered = b == top;
+
+        if (f.pointerDown)
+        {
+            if (top is UIButton button) { _pressedButton = button; button.pressed = true; }
+            else if (top is not null) Tap(top.gameObject);
+            else if (scene.HasPhysics2D && scene.MainCamera is { orthographic: true } cam)
+            {
+                var w = cam.ScreenToWorldPoint(new Vector3(f.pointer, 0));
+                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tap(hit.gameObject);
+            }
+        }
+        if (f.pointerUp || (!f.pointerHeld && _pressedButton is not null && !f.pointerDown))
+        {
+            var b = _pressedButton;
+            _pressedButton = null;
+            if (b is not null)
+            {
+                b.pressed = false;
+                if (b == top && b.isActiveAndEnabled && !b.gameObject.IsDestroyed) b.Click();
+            }
+        }
+    }
+
+    private static bool HasTapHandler(GameObject o)
+    {
+        foreach (var c in o.components)
+            if ((c.steps & LifeSteps.OnTapped) != 0) return true;
+        return false;
+    }
+
+    private static void Tap(GameObject o)
+    {
+        foreach (var c in o.components.ToArray())
+            if (c.enabled && o.activeInHierarchy) c.OnTapped();
+    }
+
+    public void Dispose()
+    {
+        SceneManager.ActiveScene?.Unload();
+        SceneManager.ActiveScene = null;
+        _window?.Dispose();
+    }
+}

@@ -1,0 +1,73 @@
+namespace Willow.Platform;
+
+/// <summary>Draws a scene: sky, 3D world, 2D world by sorting order, interface, immediate labels, ads.</summary>
+public sealed class SceneRenderer
+{
+    private readonly List<Renderer2D> _world2D = new(256);
+    private readonly List<Renderer3D> _world3D = new(256);
+    private readonly List<UIElement> _ui = new(128);
+    private static readonly Comparison<Renderer2D> ByOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
+
+    public void Draw(Scene scene, IDraw draw)
+    {
+        if (scene.skybox is { } sky) draw.GradientV(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, sky.top, sky.horizon);
+        else draw.Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, scene.background);
+
+        _world2D.Clear(); _world3D.Clear(); _ui.Clear();
+        foreach (var o in scene.Objects)
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+            {
+                if (!c.enabled) continue;
+                switch (c)
+                {
+                    case Renderer2D r2: _world2D.Add(r2); break;
+                    case Renderer3D r3: _world3D.Add(r3); break;
+                    case UIElement ui: _ui.Add(ui); break;
+                }
+            }
+        }
+
+        var camera = scene.MainCamera;
+        if (camera is not null && !camera.orthographic && _world3D.Count > 0)
+        {
+            draw.Begin3D(camera);
+            foreach (var r in _world3D) r.Draw(draw);
+            draw.End3D();
+        }
+        if (camera is not null && camera.orthographic)
+        {
+            StableSort(_world2D);
+            foreach (var r in _world2D) r.Draw(draw, camera);
+        }
+        foreach (var e in _ui) e.Draw(draw);
+        GUI.Draw(draw);
+        AdService.Instance.Draw(draw);
+        AdNetworkSdk.Instance.Draw(draw);
+    }
+
+    private static void StableSort(List<Renderer2D> list)
+    {
+        // insertion sort keeps scene order among equal orders and allocates nothing
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].sortingOrder > item.sortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
+    }
+
+    /// <summary>The interface elements of the scene, topmost last (hit tests walk it backwards).</summary>
+    internal static void CollectUi(Scene scene, List<UIElement> into)
+    {
+        into.Clear();
+        foreach (var o in scene.Objects)
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+                if (c is UIElement ui && ui.enabled) into.Add(ui);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Willow.Platform;
+
+/// <summary>
+/// A button bound to a public method of a component. A press goes down on the button and is released on
+/// it; the release calls the method. It shows a hover and a pressed state.
+/// </summary>
+public sealed class UIButton : UIElement
+{
+    public Component? target;
+    public string method = "";
+    public string label = "";
+    public string glyph = "";
+    public float fontSize = 30f;
+    public Color color = Color.Hex("#F59E0B");
+    public Color pressedColor = Color.Hex("#D97706");
+    public Color textColor = Color.White;
+    public float cornerRadius = 18f;
+    public bool interactable = true;
+
+    internal bool hovered;
+    internal bool pressed;
+    private MethodInfo? _bound;
+
+    public override bool BlocksPointer => true;
+
+    /// <summary>Presses the button as a click would.</summary>
+    public void Click()
+    {
+        if (!interactable || target is null || method.Length == 0) return;
+        _bound ??= FindMethod(target.GetType(), method)
+            ?? throw new MissingMethodException($"{target.GetType().Name} has no method {method} for button {gameObject.name}");
+        _bound.Invoke(target, null);
+    }
+
+    /// <summary>The public, argument-free method a button names, or null.</summary>
+    public static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+
+    public override void Draw(IDraw draw)
+    {
+        var r = ScreenRect;
+        var a = Alpha;
+        var lift = pressed ? 2f : 0f;
+        var body = pressed ? pressedColor : hovered ? color.Shade(1.12f) : color;
+        if (!interactable) body = new Color(120, 120, 130);
+        draw.RoundedRect(r.x + 2, r.y + 5, r.width, r.height, cornerRadius, body.Shade(0.7f).Faded(a));
+        draw.RoundedRect(r.x, r.y + lift, r.width, r.height, cornerRadius, body.Faded(a));
+        var text = glyph.Length > 0 ? glyph + "  " + label : label;
+        if (text.Length == 0) return;
+        var m = draw.MeasureText(text, fontSize);
+        draw.Text(text, r.x + (r.width - m.X) / 2 + 1, r.y + lift + (r.height - m.Y) / 2 + 2, fontSize, new Color(0, 0, 0, (byte)(90 * a)));
+        draw.Text(text, r.x + (r.width - m.X) / 2, r.y + lift + (r.height - m.Y) / 2, fontSize, textColor.Faded(a));
+    }
+}
