@@ -92,6 +92,14 @@ public sealed class GameObject
         RefreshHierarchyActive();
     }
 
+    /// <summary>Sets the own flag while the scene holds life steps (template copies).</summary>
+    internal void SetActiveQuietly(bool value)
+    {
+        _activeSelf = value;
+        _activeInHierarchy = value && (transform.parent?.gameObject.activeInHierarchy ?? true);
+        foreach (var child in transform.children) child.gameObject.RefreshHierarchyActive();
+    }
+
     internal void RefreshHierarchyActive()
     {
         var parentActive = transform.parent?.gameObject.activeInHierarchy ?? true;

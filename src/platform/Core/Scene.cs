@@ -259,6 +259,7 @@ public sealed class Scene
         foreach (var (copy, original) in copies) copy.OnCopied(original);
         root.transform.position = position;
         root.transform.rotation = rotation;
+        root.SetActiveQuietly(true); // templates wait inactive in their scene; a copy comes alive
         if (!_building2)
         {
             var all = new List<GameObject>();
