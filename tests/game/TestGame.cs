@@ -1,0 +1,67 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Tests;
+
+/// <summary>Runs the real game headless: fresh in-memory keys, a seeded generator, scripted input.</summary>
+public sealed class TestGame : IDisposable
+{
+    public TestGame(string scene, int seed = 1, params (string key, int value)[] keys)
+    {
+        SavedKeys.Store = new MemorySavedKeyStore();
+        foreach (var (k, v) in keys) SavedKeys.Write(k, v);
+        GameRandom.Seed(seed);
+        Log.EchoToStandardError = false;
+        Log.Clear();
+        Audio.ClearHistory();
+        Audio.volume = 1f;
+        AdService.Instance.Reset();
+        AdNetworkSdk.Instance.Reset();
+        HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
+        RunReport.Counters.Clear();
+        Input = new ScriptedInput();
+        Host = new GameHost(GameScenes.Catalog());
+        Host.AddInput(Input);
+        Host.Start(scene);
+    }
+
+    public GameHost Host { get; }
+    public ScriptedInput Input { get; }
+    public Scene Scene => Host.Scene;
+    public long Frame => Host.FrameCount;
+
+    /// <summary>Runs the given number of frames.</summary>
+    public void Run(long frames) { for (var i = 0; i < frames; i++) Host.Frame(); }
+
+    public void RunSeconds(float seconds) => Run((long)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Runs until the condition holds; fails after the limit.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
+    {
+        var limit = Frame + (long)(maxSeconds * 60f);
+        while (!condition())
+        {
+            if (Frame >= limit) throw new Xunit.Sdk.XunitException($"gave up waiting for {what ?? "the condition"} after {maxSeconds} s");
+            Host.Frame();
+        }
+    }
+
+    /// <summary>Taps a screen point (pixels, origin bottom-left) on the next frame and runs two frames.</summary>
+    public void Tap(Vector2 screen) { Input.Tap(Frame + 1, screen); Run(2); }
+
+    /// <summary>Clicks a button by the name of its object: press and release over its centre.</summary>
+    public void Click(string buttonObject)
+    {
+        var button = Find(buttonObject).GetComponent<UIButton>() ?? throw new Xunit.Sdk.XunitException($"{buttonObject} is not a button");
+        var c = button.ScreenRect.Center;
+        Tap(new Vector2(c.X, Camera.ScreenHeight - c.Y));
+    }
+
+    public void Press(Key key) { Input.Press(Frame + 1, key); Run(1); }
+
+    public GameObject Find(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"no object \"{name}\" in scene {Scene.name}");
+
+    public T Get<T>() where T : class => Scene.FindComponents<T>().FirstOrDefault() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in scene {Scene.name}");
+
+    public void Dispose() => Host.Dispose();
+}
