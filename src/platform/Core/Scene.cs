@@ -41,12 +41,17 @@ public sealed class Scene
     public PhysicsWorld3D Physics3D => _physics3D ??= new PhysicsWorld3D();
     internal bool HasPhysics2D => _physics2D is not null;
 
+    private Camera? _mainCamera;
+
+    /// <summary>The first active camera of the scene (kept until it is gone or switched off).</summary>
     public Camera? MainCamera
     {
         get
         {
+            if (_mainCamera is { enabled: true } known && known.gameObject.activeInHierarchy) return known;
+            _mainCamera = null;
             foreach (var o in _objects)
-                if (o.activeInHierarchy && o.GetComponent<Camera>() is { enabled: true } cam) return cam;
+                if (o.activeInHierarchy && o.GetComponent<Camera>() is { enabled: true } cam) return _mainCamera = cam;
             return null;
         }
     }
