@@ -1,0 +1,9 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>The Challenge entry button: a tap on its object opens the challenge selection screen.</summary>
+public sealed class Challange : Component
+{
+    protected override void OnTapped() => SceneManager.LoadScene(SceneNames.ChallengeSelection);
+}
