@@ -1,0 +1,9 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>The World Cup entry button: a tap on its object opens the World Cup scene.</summary>
+public sealed class WorldCup : Component
+{
+    protected override void OnTapped() => SceneManager.LoadScene(SceneNames.Worldcup);
+}
