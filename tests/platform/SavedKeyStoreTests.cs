@@ -1,0 +1,366 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Willow.Platform.Tests;
+
+[Collection("Scenes")]
+public sealed class SavedKeyStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "willow-store-" + Guid.NewGuid().ToString("N"));
+    private string DbPath => Path.Combine(_dir, "saves.db");
+
+    public SavedKeyStoreTests()
+    {
+        Directory.CreateDirectory(_dir);
+        Log.EchoToStandardError = false;
+        Log.Clear();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static List<string> Warnings => Log.Problems.Where(p => p.StartsWith("warning:")).ToList();
+
+    [Fact]
+    public void A_key_never_written_reads_0()
+    {
+        using var store = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(0, store.Read("High Score"));
+        Assert.Equal(0, store.Read(""));
+        Assert.Empty(store.All());
+        Assert.True(File.Exists(DbPath));
+        Assert.Empty(Log.Problems);
+    }
+
+    [Fact]
+    public void Keys_that_differ_only_in_case_are_different_keys_kept_as_written()
+    {
+        string[] keys = { "High Score", "high score", "HIGH SCORE", "High Score ", "QucikBtn" };
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            for (var i = 0; i < keys.Length; i++) store.Write(keys[i], i + 1);
+            for (var i = 0; i < keys.Length; i++) Assert.Equal(i + 1, store.Read(keys[i]));
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(keys.OrderBy(k => k, StringComparer.Ordinal), reopened.All().Keys);
+        for (var i = 0; i < keys.Length; i++) Assert.Equal(i + 1, reopened.Read(keys[i]));
+        Assert.Equal(0, reopened.Read("high Score"));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(int.MaxValue)]
+    public void The_last_value_written_survives_closing_the_store(int value)
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            store.Write("unlock", 7);
+            store.Write("unlock", value); // the last value, not the largest
+            Assert.Equal(value, store.Read("unlock"));
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(value, reopened.Read("unlock"));
+        Assert.Empty(Log.Problems);
+    }
+
+    [Fact]
+    public void A_write_is_in_the_file_when_it_returns()
+    {
+        using var store = new SqliteSavedKeyStore(DbPath);
+        store.Write("Money", 500);
+
+        // another connection, as another program would see the file while the game still runs
+        using var other = OpenRaw();
+        Assert.Equal(500L, Scalar(other, "SELECT value FROM saved_keys WHERE key = 'Money'"));
+        Assert.Equal("wal", Scalar(store.Connection!, "PRAGMA journal_mode"));
+        Assert.Equal(2L, Scalar(store.Connection!, "PRAGMA synchronous")); // FULL
+    }
+
+    [Fact]
+    public void All_lists_every_key_in_ordinal_order()
+    {
+        using var store = new SqliteSavedKeyStore(DbPath);
+        foreach (var k in new[] { "level", "Target", "Mission", "ZombieCount", "a", "B" }) store.Write(k, k.Length);
+        var all = store.All();
+        Assert.Equal(new[] { "B", "Mission", "Target", "ZombieCount", "a", "level" }, all.Keys);
+        Assert.Equal(11, all["ZombieCount"]);
+    }
+
+    [Fact]
+    public void Keys_written_by_the_game_on_its_command_line_are_there_after_it_exits()
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath)) store.Write("Money", 1500);
+
+        var (code, output) = RunGame("--headless", "--frames", "1", "--data-dir", _dir, "--set", "k=5", "--set", "High Score=-2147483648");
+
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(5, reopened.Read("k"));
+        Assert.Equal(int.MinValue, reopened.Read("High Score"));
+        Assert.Equal(1500, reopened.Read("Money"));
+        Assert.Empty(Log.Problems);
+    }
+
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "other columns", "keys without case", "text values", "values beyond 32 bits", "damaged page" };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_and_a_fresh_store_starts(string damage)
+    {
+        MakeDamaged(damage);
+        var before = Directory.GetFiles(_dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            var warning = Assert.Single(Warnings);
+            Assert.Contains("saves.db", warning);
+            Assert.NotNull(store.SetAsidePath);
+            Assert.StartsWith("saves.db.corrupt-", Path.GetFileName(store.SetAsidePath));
+
+            // every file that was there is still there under the new name, and byte for byte
+            // (but the -shm, an index that SQLite rebuilds from the -wal whenever it opens one)
+            foreach (var (name, bytes) in before)
+            {
+                var moved = store.SetAsidePath + name["saves.db".Length..];
+                Assert.True(File.Exists(moved), $"{name} was not kept as {Path.GetFileName(moved)}");
+                if (!name.EndsWith("-shm")) Assert.Equal(bytes, File.ReadAllBytes(moved));
+            }
+
+            Assert.Equal(0, store.Read("High Score"));
+            store.Write("High Score", 42);
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(42, reopened.Read("High Score"));
+        Assert.Single(Warnings);
+        Assert.Null(reopened.SetAsidePath);
+    }
+
+    [Fact]
+    public void An_empty_file_is_a_fresh_store_without_warning()
+    {
+        File.WriteAllBytes(DbPath, Array.Empty<byte>());
+        using var store = new SqliteSavedKeyStore(DbPath);
+        store.Write("level", 3);
+        Assert.Equal(3, store.Read("level"));
+        Assert.Empty(Log.Problems);
+        Assert.Single(Directory.GetFiles(_dir, "saves.db*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+    }
+
+    public static TheoryData<string> Failures => new() { "locked by another program", "read-only", "disk full", "connection lost" };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failing_write_is_logged_once_and_kept_for_the_run(string failure)
+    {
+        // keys long enough to need fresh pages of the file, so that a full disk refuses them
+        var mission = "Mission" + new string('$', 6000);
+        var money = "Money" + new string('$', 6000);
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            store.Write("High Score", 60);
+            using var blocker = Break(store, failure);
+
+            store.Write(money, 1000);
+            store.Write(money, 1500);
+            store.Write(mission, 3);
+
+            Assert.Single(Warnings);
+            Assert.Equal(1500, store.Read(money));
+            Assert.Equal(3, store.Read(mission));
+            Assert.Equal(60, store.Read("High Score"));
+            Assert.Equal(new Dictionary<string, int> { ["High Score"] = 60, [mission] = 3, [money] = 1500 }, store.All());
+            Assert.Equal(2, store.UnsavedCount);
+            Assert.Single(Warnings);
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(60, reopened.Read("High Score")); // what did reach the file
+        Assert.Equal(0, reopened.Read(money));
+        Assert.Equal(0, reopened.Read(mission));
+    }
+
+    [Fact]
+    public void Values_kept_in_memory_reach_the_file_once_writing_works_again()
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            store.Write("DoneMission", 1);
+            using (Break(store, "locked by another program"))
+            {
+                store.Write("DoneMission", 2);
+                Assert.Equal(2, store.Read("DoneMission")); // this run's value, not the file's
+            }
+            Assert.Equal(1, store.UnsavedCount);
+            store.Write("Money", 500);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(2, reopened.Read("DoneMission"));
+        Assert.Equal(500, reopened.Read("Money"));
+        Assert.Single(Warnings);
+    }
+
+    private sealed class Earner : Component
+    {
+        protected internal override void Update() => SavedKeys.Write("Money", SavedKeys.Read("Money") + 1);
+    }
+
+    [Fact]
+    public void Play_goes_on_over_a_store_that_stopped_writing()
+    {
+        using var store = new SqliteSavedKeyStore(DbPath);
+        using var host = HostKit.Start(s => new GameObject("Bank").AddComponent<Earner>());
+        SavedKeys.Store = store;
+        host.Frames(3);
+        store.Connection!.Close();
+        host.Frames(7);
+        Assert.Equal(10, SavedKeys.Read("Money"));
+        Assert.Equal(10, host.FrameCount);
+        Assert.Single(Warnings);
+    }
+
+    /// <summary>Makes the store's writes fail the way the named trouble does; disposing ends it.</summary>
+    private IDisposable? Break(SqliteSavedKeyStore store, string failure)
+    {
+        switch (failure)
+        {
+            case "locked by another program":
+                var other = OpenRaw();
+                Execute(other, "BEGIN EXCLUSIVE");
+                return other;
+            case "read-only": // chmod does not stop root, so the connection itself refuses to write
+                Execute(store.Connection!, "PRAGMA query_only = ON");
+                return null;
+            case "disk full":
+                var pages = (long)Scalar(store.Connection!, "PRAGMA page_count")!;
+                Execute(store.Connection!, $"PRAGMA max_page_count = {pages}");
+                return null;
+            case "connection lost":
+                store.Connection!.Close();
+                return null;
+            default: throw new ArgumentException(failure);
+        }
+    }
+
+    private void MakeDamaged(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                var noise = new byte[10_000];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(DbPath, noise);
+                File.WriteAllBytes(DbPath + "-wal", noise[..3000]);
+                File.WriteAllBytes(DbPath + "-shm", noise[..2000]);
+                break;
+            case "other columns":
+                Raw("CREATE TABLE saved_keys (key TEXT PRIMARY KEY, value TEXT)", "INSERT INTO saved_keys VALUES ('High Score', 'lots')");
+                break;
+            case "keys without case":
+                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY COLLATE NOCASE, value INTEGER NOT NULL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 12)");
+                break;
+            case "text values":
+                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 'twelve')");
+                break;
+            case "values beyond 32 bits":
+                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 5000000000)");
+                break;
+            case "damaged page":
+                using (var store = new SqliteSavedKeyStore(DbPath))
+                    for (var i = 0; i < 400; i++) store.Write($"key number {i}", i);
+                Log.Clear();
+                using (var file = new FileStream(DbPath, FileMode.Open, FileAccess.ReadWrite))
+                {
+                    Assert.True(file.Length >= 3 * 4096, "the table spans several pages");
+                    var noise2 = new byte[4096];
+                    new Random(3).NextBytes(noise2);
+                    file.Position = 4096; // the second page: the table's root
+                    file.Write(noise2);
+                }
+                break;
+            default: throw new ArgumentException(damage);
+        }
+    }
+
+    private void Raw(params string[] statements)
+    {
+        using var c = OpenRaw();
+        foreach (var s in statements) Execute(c, s);
+    }
+
+    private SqliteConnection OpenRaw()
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Runs the built game executable with the arguments; returns its exit code and output.</summary>
+    private static (int code, string output) RunGame(params string[] args)
+    {
+        var dll = GameBuild.Dll();
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the game did not exit within two minutes");
+        }
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+}
+
+/// <summary>Finds the game executable built beside these tests (same configuration), building it if absent.</summary>
+internal static class GameBuild
+{
+    public static string Dll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;               // net10.0
+        var configuration = here.Parent!.Name;   // Debug or Release
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Willow.sln"))) root = root.Parent;
+        if (root is null) throw new InvalidOperationException($"no Willow.sln above {AppContext.BaseDirectory}");
+        var dll = Path.Combine(root.FullName, "src", "game", "bin", configuration, framework, "Willow.dll");
+        if (File.Exists(dll)) return dll;
+
+        var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "build", Path.Combine(root.FullName, "src", "game"), "-c", configuration, "-v", "q" }) build.ArgumentList.Add(a);
+        using var p = Process.Start(build)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0 || !File.Exists(dll)) throw new InvalidOperationException($"could not build the game:\n{output.Result}");
+        return dll;
+    }
+}
