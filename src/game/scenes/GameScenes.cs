@@ -15,6 +15,7 @@ public static class GameScenes
     public static Action<Scene> Definition(string name) => name switch
     {
         SceneNames.MainMenu => StartMenuScene.Build,
+        SceneNames.ChallengeSelection => ChallengeSelectionScene.Build,
         _ => PlaceholderScene.For(name),
     };
 }

@@ -1,0 +1,39 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// The challenge selection screen: shows each challenge icon open or locked as "unlock" allows, and a press
+/// on an open icon plays that challenge.
+/// </summary>
+public sealed class LevelUnlock : Component
+{
+    /// <summary>Icon i stands for challenge i + 1.</summary>
+    public UIImage[] levelArray = Array.Empty<UIImage>();
+    /// <summary>The open picture of each icon.</summary>
+    public Texture[] levelArray_tex = Array.Empty<Texture>();
+    /// <summary>The picture of every locked icon.</summary>
+    public Texture locked = null!;
+
+    public static int level;
+
+    protected override void Start()
+    {
+        SavedKeys.Write(SavedKeyNames.Level, 0);
+        level = 0;
+        for (var i = 0; i < levelArray.Length; i++)
+            levelArray[i].texture = i > SavedKeys.Read(SavedKeyNames.Unlock) ? locked : levelArray_tex[i];
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < levelArray.Length; i++)
+        {
+            if (Input.GetMouseButton(0) && levelArray[i].ContainsScreenPoint(Input.mousePosition) && i <= SavedKeys.Read(SavedKeyNames.Unlock))
+            {
+                SavedKeys.Write(SavedKeyNames.Level, i);
+                SceneManager.LoadScene(SceneNames.ChallengeMode);
+            }
+        }
+    }
+}

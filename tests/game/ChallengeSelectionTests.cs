@@ -1,0 +1,65 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Tests;
+
+[Collection("Scenes")]
+public sealed class ChallengeSelectionTests
+{
+    private static Vector2 IconCentre(int i)
+    {
+        var c = ChallengeSelectionScene.IconRect(i).Center;
+        return new Vector2(c.X, Camera.ScreenHeight - c.Y);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(9, 10)]
+    [InlineData(10, 10)]
+    public void Icons_are_open_up_to_unlock_and_level_is_reset(int unlock, int open)
+    {
+        using var game = new TestGame(SceneNames.ChallengeSelection, 1, (SavedKeyNames.Unlock, unlock), (SavedKeyNames.Level, 7));
+        game.Run(2);
+        var screen = game.Get<LevelUnlock>();
+        for (var i = 0; i < 10; i++)
+            Assert.Same(i < open ? screen.levelArray_tex[i] : screen.locked, screen.levelArray[i].texture);
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.Level));
+        Assert.Equal(0, LevelUnlock.level);
+    }
+
+    [Fact]
+    public void A_fresh_store_opens_only_challenge_1_and_a_locked_icon_does_nothing()
+    {
+        using var game = new TestGame(SceneNames.ChallengeSelection);
+        game.Run(2);
+        game.Tap(IconCentre(1));
+        game.Run(5);
+        Assert.Equal(SceneNames.ChallengeSelection, game.Scene.name);
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.Level));
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.Unlock));
+
+        game.Tap(IconCentre(0));
+        Assert.Equal(SceneNames.ChallengeMode, game.Scene.name);
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.Level));
+    }
+
+    [Fact]
+    public void Pressing_an_open_icon_stores_its_index_and_plays_it()
+    {
+        using var game = new TestGame(SceneNames.ChallengeSelection, 1, (SavedKeyNames.Unlock, 6));
+        game.Run(2);
+        game.Tap(IconCentre(6));
+        Assert.Equal(SceneNames.ChallengeMode, game.Scene.name);
+        Assert.Equal(6, SavedKeys.Read(SavedKeyNames.Level));
+    }
+
+    [Fact]
+    public void The_back_button_leads_to_the_main_menu()
+    {
+        using var game = new TestGame(SceneNames.ChallengeSelection);
+        game.Run(2);
+        game.Click("Back Button");
+        Assert.Equal(0, game.Scene.buildIndex);
+    }
+}
