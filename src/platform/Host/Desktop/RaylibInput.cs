@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Willow.Platform;
+
+/// <summary>
+/// The desktop's devices as the game reads them: the held left mouse button is touch 0 at the pointer,
+/// real touches where the screen has them; keys by name. Positions are undone from the letterbox into
+/// the virtual screen with the origin at the bottom-left.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
+
+    private readonly RaylibWindow _window;
+    private bool _wasHeld;
+
+    public RaylibInput(RaylibWindow window) => _window = window;
+
+    /// <summary>Keys that went down since the last poll, including ones already released again.</summary>
+    internal readonly HashSet<Key> pressedThisPoll = new();
+
+    public void Poll(InputFrame frame, long frameIndex, float time)
+    {
+        var box = _window.CurrentLetterbox;
+
+        pressedThisPoll.Clear();
+        // the queue keeps presses that were released within the same frame (quick taps)
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue((KeyboardKey)k, out var key)) pressedThisPoll.Add(key);
+        foreach (var (key, raylib) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylib)) pressedThisPoll.Add(key);
+            if (Raylib.IsKeyDown(raylib)) frame.keysHeld.Add(key);
+        }
+        foreach (var key in pressedThisPoll) frame.keysDown.Add(key);
+
+        var mouse = box.ToVirtual(Raylib.GetMousePosition());
+        var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = mouse;
+        if (mouseHeld)
+        {
+            frame.touches.Add(new Touch(0, mouse));
+        }
+        else
+        {
+            var count = Raylib.GetTouchPointCount();
+            for (var i = 0; i < count; i++)
+            {
+                var p = box.ToVirtual(Raylib.GetTouchPosition(i));
+                frame.touches.Add(new Touch(Raylib.GetTouchPointId(i), p));
+                if (i == 0) pointer = p;
+            }
+        }
+        var held = mouseHeld || frame.touches.Count > 0;
+
+        // another source (a script, the bot) may already have set the pointer this frame: only add to it
+        if (held || !frame.pointerHeld) frame.pointer = pointer;
+        frame.pointerHeld |= held;
+        frame.pointerDown |= held && !_wasHeld || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        frame.pointerUp |= !held && _wasHeld || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.otherButtonDown |= Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+        _wasHeld = held;
+
+        if (pressedThisPoll.Contains(Key.F11)) _window.ToggleFullscreen();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+        };
+        for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.Num0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>The Raylib key for each of the game's keys (every value but None).</summary>
+    internal static IReadOnlyList<(Key key, KeyboardKey raylib)> KeyMap => Keys;
+}
