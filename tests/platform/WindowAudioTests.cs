@@ -77,8 +77,9 @@ public sealed class WindowAudioTests
             var stream = OwnSinkInput();
             if (stream is null) { _out.WriteLine("the device's stream was not found on the PulseAudio server: recording test not run"); return; }
             var clip = new AudioClip("tone", samples: Tone(0.6f));
-            var loud = Record(parec, stream.Value, () => { backend.SetMasterVolume(1f); backend.Play(clip, 1f); });
-            var muted = Record(parec, stream.Value, () => { backend.SetMasterVolume(0f); backend.Play(clip, 1f); });
+            // silence first, so that nothing still under way from a louder play can be heard in it
+            var muted = Record(parec, stream.Value, () => { backend.SetMasterVolume(0f); backend.Play(clip, 1f); }, stopAbove: double.MaxValue);
+            var loud = Record(parec, stream.Value, () => { backend.SetMasterVolume(1f); backend.Play(clip, 1f); }, stopAbove: 3000);
             _out.WriteLine($"loudest 50 ms: {loud:0} playing, {muted:0} at master volume 0 (of 32767)");
             Assert.True(loud > 3000, $"nothing was heard: loudest 50 ms had an RMS of {loud:0}");
             Assert.True(muted < 300, $"master volume 0 still played: RMS {muted:0}");
@@ -115,22 +116,44 @@ public sealed class WindowAudioTests
         return null;
     }
 
-    /// <summary>Records one stream from its sink's monitor around an action; returns the loudest 50 ms window's RMS.</summary>
-    private static double Record(string parec, int sinkInput, Action play)
+    /// <summary>
+    /// Records one stream from its sink's monitor around an action, for about a second and a half or until a
+    /// window louder than <paramref name="stopAbove"/> came; returns the loudest 50 ms window's RMS.
+    /// </summary>
+    private static double Record(string parec, int sinkInput, Action play, double stopAbove)
     {
         var start = new ProcessStartInfo(parec) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-d", "@DEFAULT_MONITOR@", $"--monitor-stream={sinkInput}", "--format=s16le", "--rate=44100", "--channels=1", "--raw", "--latency-msec=20" })
             start.ArgumentList.Add(a);
         using var rec = Process.Start(start)!;
         var buffer = new MemoryStream();
-        var copy = rec.StandardOutput.BaseStream.CopyToAsync(buffer);
+        var output = rec.StandardOutput.BaseStream;
+        var copy = Task.Run(() =>
+        {
+            var chunk = new byte[4096];
+            int n;
+            while ((n = output.Read(chunk, 0, chunk.Length)) > 0)
+                lock (buffer) buffer.Write(chunk, 0, n);
+        });
         Thread.Sleep(300); // let the recorder connect before the sound starts
         play();
-        Thread.Sleep(900);
+        for (var i = 0; i < 30; i++)
+        {
+            Thread.Sleep(50);
+            byte[] sofar;
+            lock (buffer) sofar = buffer.ToArray();
+            if (Loudest(sofar) > stopAbove) break;
+        }
         rec.Kill();
         rec.WaitForExit();
-        try { copy.Wait(2000); } catch (AggregateException) { }
-        var bytes = buffer.ToArray();
+        try { copy.Wait(2000); } catch (AggregateException) { } // the pipe closes when the recorder ends
+        byte[] bytes;
+        lock (buffer) bytes = buffer.ToArray();
+        return Loudest(bytes);
+    }
+
+    private static double Loudest(byte[] bytes)
+    {
         const int window = 2205;
         double loudest = 0;
         for (var startAt = 0; startAt + window * 2 <= bytes.Length; startAt += window * 2)
