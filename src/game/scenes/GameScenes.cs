@@ -8,14 +8,34 @@ public static class GameScenes
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, Definition(name));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, WithAdPlacements(name, Definition(name)));
         return catalog;
     }
 
     public static Action<Scene> Definition(string name) => name switch
     {
-        SceneNames.MainMenu => StartMenuScene.Build,
+        SceneNames.MainMenu => MainMenuScene.Build,
+        SceneNames.Menu => MenuScene.Build,
+        SceneNames.SceneSelection => SceneSelectionScene.Build,
         SceneNames.ChallengeSelection => ChallengeSelectionScene.Build,
         _ => PlaceholderScene.For(name),
+    };
+
+    /// <summary>
+    /// The advertisement placements that a scene carries beside its own objects: the batting scenes and the
+    /// story level hide the main menu's banner; entering the challenge selection shows an interstitial
+    /// and hides it. (The main menu and the mode picker place their own.)
+    /// </summary>
+    public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
+    {
+        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => With<gameads>(build),
+        SceneNames.ChallengeSelection => With<adshow>(build),
+        _ => build,
+    };
+
+    private static Action<Scene> With<T>(Action<Scene> build) where T : Component, new() => scene =>
+    {
+        build(scene);
+        new GameObject("Ad Placement").AddComponent<T>();
     };
 }

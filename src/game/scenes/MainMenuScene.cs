@@ -1,0 +1,396 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// "MainMenu", the hub the game opens on: a stadium under a dark gradient, the title, the top bar, five
+/// panels that slide and fade, the bottom bar that switches between them, the pointing hints, the click
+/// sound, the loading overlay, the banner and the network's splash.
+/// </summary>
+public static class MainMenuScene
+{
+    // panel area, below the title and above the bottom bar
+    private const float PanelX = 240, PanelY = 204, PanelW = 800, PanelH = 392;
+
+    private static readonly Color QuickColour = Palette.Win;
+    private static readonly Color CupColour = Color.Hex("#2563EB");
+    private static readonly Color ChallengeColour = Palette.Accent;
+    private static readonly Color StoryColour = Palette.Out;
+    private static readonly Color QuietColour = Color.Hex("#334E7A");
+    private static readonly Color Gold = Color.Hex("#FFD34D");
+
+    public static void Build(Scene scene)
+    {
+        scene.skybox = Palette.DaySky;
+        new GameObject("Main Camera").AddComponent<Camera>();
+
+        Backdrop();
+        Title("WILLOW", "ONE-FINGER CRICKET");
+
+        var controllerObject = new GameObject("Menu Controller");
+        var menu = controllerObject.AddComponent<MainMenuController>();
+
+        // the click template: plays the click and removes itself
+        var click = new GameObject("SoundClick");
+        click.AddComponent<SoundOnEnable>().clip = Sounds.Click;
+        click.AddComponent<DestroySOund>();
+        click.SetActive(false);
+        menu.SoundClick = click;
+
+        var topBar = TopBar(menu);
+        menu.TopBarButtons.Add(topBar);
+
+        var hints = new GameObject[4];
+        var playTabs = PlayPanel(menu, hints);
+        menu.PlayMenu = playTabs.panel;
+        menu.StroyMode = StoryPanel(menu, hints);
+        menu.Store = StorePanel(menu);
+        menu.Options = OptionsPanel();
+        menu.Credits = CreditsPanel();
+        var nav = NavBar(menu, hints, out var extraStrips);
+        WireTabs(playTabs, extraStrips);
+        menu.HandAndArrows.AddRange(hints);
+
+        menu.Loading = LoadingOverlay();
+
+        // advertising: the banner at the top, the network's splash once a run, two quiet placements
+        var ads = new GameObject("Ads");
+        ads.AddComponent<MainmenuAds>();
+        ads.AddComponent<Showads>();
+        ads.AddComponent<Interstitial>();
+        new GameObject("Splash").AddComponent<Splash>();
+
+        _ = nav;
+        menu.Validate();
+    }
+
+    // ---------------------------------------------------------------- pieces shared by the menu scenes
+
+    /// <summary>The stadium backdrop over the whole screen.</summary>
+    internal static GameObject Backdrop()
+    {
+        var o = new GameObject("Backdrop");
+        var pic = o.AddComponent<MenuPicture>();
+        pic.rect = new Rect(0, 0, 1280, 720);
+        pic.paint = MenuArt.Stadium;
+        return o;
+    }
+
+    /// <summary>The game's title, large at the top, with its line under it.</summary>
+    internal static GameObject Title(string title, string line, float y = 58)
+    {
+        var o = Ui.Root("Title");
+        var t = o.CreateChild("Title Text").AddComponent<BigTitle>();
+        t.text = title;
+        t.rect = new Rect(340, y, 600, 112);
+        t.fontSize = 112;
+        Ui.Label(o, "Tagline", line, new Rect(340, y + 106, 600, 30), 24, Gold);
+        return o;
+    }
+
+    internal static MenuPicture Picture(GameObject parent, string name, Rect rect, Action<IDraw, Rect, float> paint)
+    {
+        var pic = parent.CreateChild(name).AddComponent<MenuPicture>();
+        pic.rect = rect;
+        pic.paint = paint;
+        return pic;
+    }
+
+    /// <summary>A big rounded tile bound to a method: a picture, a title and a line.</summary>
+    internal static UIButton Tile(GameObject parent, string name, Rect rect, Color colour, Component target, string method,
+        Action<IDraw, Rect, float> icon, string title, string line)
+    {
+        var b = Ui.Button(parent, name, "", rect, target, method, color: colour);
+        b.cornerRadius = 26f;
+        TileFace(b.gameObject, rect, icon, title, line);
+        return b;
+    }
+
+    /// <summary>A big rounded tile that is tapped (carries an entry component such as a mode's entry button).</summary>
+    internal static GameObject TapTile<T>(GameObject parent, string name, Rect rect, Color colour,
+        Action<IDraw, Rect, float> icon, string title, string line) where T : Component, new()
+    {
+        var o = parent.CreateChild(name);
+        o.AddComponent<T>();
+        var face = o.AddComponent<TapFace>();
+        face.rect = rect;
+        face.color = colour;
+        face.pressedColor = colour.Shade(0.85f);
+        face.cornerRadius = 26f;
+        TileFace(o, rect, icon, title, line);
+        return o;
+    }
+
+    private static void TileFace(GameObject o, Rect rect, Action<IDraw, Rect, float> icon, string title, string line)
+    {
+        var wide = rect.width > rect.height * 1.6f;
+        if (wide)
+        {
+            var iconSize = rect.height - 28;
+            Picture(o, "Icon", new Rect(rect.x + 16, rect.y + 14, iconSize, iconSize), icon);
+            Ui.Label(o, "Label", title, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 - 38, rect.width - iconSize - 44, 44), 30, align: TextAnchor.Left);
+            Ui.Label(o, "Line", line, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 + 4, rect.width - iconSize - 44, 30), 20, Color.White.WithAlpha(0.85f), TextAnchor.Left);
+        }
+        else
+        {
+            Picture(o, "Icon", new Rect(rect.x + 28, rect.y + 18, rect.width - 56, rect.height * 0.5f), icon);
+            Ui.Label(o, "Label", title, new Rect(rect.x, rect.y + rect.height * 0.58f, rect.width, 44), 32);
+            Ui.Label(o, "Line", line, new Rect(rect.x, rect.y + rect.height * 0.58f + 46, rect.width, 28), 20, Color.White.WithAlpha(0.88f));
+        }
+    }
+
+    /// <summary>A panel whose animator flags drive its slide and fade; it plays its entry each time it is shown.</summary>
+    internal static GameObject AnimatedPanel(string name, float x, float y, Vector2 slide, bool withBackAnim = true, float settleBack = 0.4f)
+    {
+        var o = Ui.Root(name, x, y);
+        o.AddComponent<Animator>();
+        o.AddComponent<UIGroup>();
+        var motion = o.AddComponent<PanelMotion>();
+        motion.enterFlag = "Fwd";
+        motion.exitFlag = "Inv";
+        motion.slide = slide;
+        motion.duration = 0.28f;
+        motion.settleBackAfter = settleBack;
+        if (withBackAnim) o.AddComponent<BackAnim>();
+        return o;
+    }
+
+    internal static GameObject Hint(GameObject parent, string name, Rect rect, Action<IDraw, Rect, float> paint, Vector2 bob)
+    {
+        var o = parent.CreateChild(name);
+        var pic = o.AddComponent<MenuPicture>();
+        pic.rect = rect;
+        pic.paint = paint;
+        var b = o.AddComponent<Bob>();
+        b.amplitude = bob;
+        b.period = 1.1f;
+        return o;
+    }
+
+    // ---------------------------------------------------------------- the main menu's own parts
+
+    private static GameObject TopBar(MainMenuController menu)
+    {
+        var bar = AnimatedPanel("TopBar", 0, 0, new Vector2(0, -40));
+        bar.SetActive(false); // the menu shows it when it starts
+
+        Picture(bar, "Purse", new Rect(24, 72, 230, 56), MenuArt.Card(Palette.Panel, 28));
+        Picture(bar, "Coin", new Rect(36, 80, 40, 40), MenuArt.Coin);
+        var money = Ui.Label(bar, "Money", "0", new Rect(88, 72, 150, 56), 28, align: TextAnchor.Left);
+        var readout = bar.AddComponent<SavedKeyReadout>();
+        readout.key = SavedKeyNames.Money;
+        readout.label = money;
+
+        var back = bar.GetComponent<BackAnim>()!;
+        var sound = Ui.Button(bar, "SoundChnage", "SOUND ON", new Rect(904, 72, 176, 56), back, nameof(BackAnim.SoundChnage), "♪", 22);
+        var look = bar.AddComponent<SoundSwitchLook>();
+        look.button = sound;
+        look.onLabel = "SOUND ON";
+        look.offLabel = "SOUND OFF";
+
+        // the maker's social page; the menu also clears its panels when it is pressed
+        Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1092, 72, 164, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 22, Palette.Out);
+        return bar;
+    }
+
+    private sealed record TabParts(GameObject panel, GameObject play1, GameObject story, GameObject pstrip, GameObject sstrip, GameObject playTab, GameObject storyTab);
+
+    private static TabParts PlayPanel(MainMenuController menu, GameObject[] hints)
+    {
+        var panel = AnimatedPanel("PlayMenu", PanelX, PanelY, new Vector2(0, 36));
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
+        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+
+        // the two tabs and their marker strips
+        var play1 = panel.CreateChild("Play1");
+        var playFace = play1.AddComponent<TapFace>();
+        playFace.rect = new Rect(24, 14, 200, 54);
+        playFace.label = "MATCHES";
+        playFace.flat = true;
+        playFace.color = Color.White;
+        playFace.pressedColor = Color.White;
+        play1.AddComponent<Play1>();
+
+        var storyTabButton = panel.CreateChild("Story");
+        var storyFace = storyTabButton.AddComponent<TapFace>();
+        storyFace.rect = new Rect(236, 14, 200, 54);
+        storyFace.label = "STORY";
+        storyFace.flat = true;
+        storyFace.color = Color.White;
+        storyFace.pressedColor = Color.White;
+        storyTabButton.AddComponent<Story>();
+
+        var pstrip = Picture(panel, "Pstrip", new Rect(44, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
+        var sstrip = Picture(panel, "Sstrip", new Rect(256, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
+        sstrip.SetActive(false);
+        Picture(panel, "Rule", new Rect(24, 80, PanelW - 48, 2), MenuArt.Card(Color.White.WithAlpha(0.12f), 1));
+        Ui.Label(panel, "Heading", "Pick a match", new Rect(560, 14, 216, 54), 22, Palette.SoftText, TextAnchor.Right);
+
+        // play tab: the three batting modes
+        var playTab = Ui.Root("PlayTab", 0, 0, panel);
+        const float tileY = 98, tileW = 236, tileH = 262;
+        Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
+            MenuArt.BatAndBall, "QUICK PLAY", "One endless innings");
+        Tile(playTab, "WorldCup", new Rect(282, tileY, tileW, tileH), CupColour, menu, nameof(MainMenuController.WorldCup),
+            MenuArt.Trophy, "WORLD CUP", "Chase the target");
+        Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
+            MenuArt.Target, "CHALLENGES", "Ten to unlock");
+
+        // story tab: a taste of the missions and the way into them
+        var storyTab = Ui.Root("StoryTab", 0, 0, panel);
+        Picture(storyTab, "Town", new Rect(24, 98, 360, 274), MenuArt.Town);
+        Ui.Label(storyTab, "Heading", "STORY MODE", new Rect(410, 100, 366, 54), 40, align: TextAnchor.Left);
+        Ui.Label(storyTab, "Line 1", "Five missions in a little town.", new Rect(410, 160, 366, 30), 22, Palette.SoftText, TextAnchor.Left);
+        Ui.Label(storyTab, "Line 2", "Collect the stars, fend off", new Rect(410, 192, 366, 30), 22, Palette.SoftText, TextAnchor.Left);
+        Ui.Label(storyTab, "Line 3", "the shamblers, earn coins.", new Rect(410, 224, 366, 30), 22, Palette.SoftText, TextAnchor.Left);
+        Ui.Button(storyTab, "StoryBtn", "OPEN STORY", new Rect(410, 290, 290, 72), menu, nameof(MainMenuController.StoryBtn), "★", 28, StoryColour);
+        hints[2] = Hint(storyTab, "Hint Open Story", new Rect(706, 296, 60, 60), MenuArt.Arrow(180), new Vector2(-8, 0));
+        storyTab.SetActive(false);
+
+        hints[0] = Hint(panel, "Hint Story Tab", new Rect(440, 14, 56, 56), MenuArt.Hand(180), new Vector2(-7, 0));
+        return new TabParts(panel, play1, storyTabButton, pstrip, sstrip, playTab, storyTab);
+    }
+
+    private static void WireTabs(TabParts t, (GameObject c, GameObject sh, GameObject cr) extra)
+    {
+        var p = t.play1.GetComponent<Play1>()!;
+        var s = t.story.GetComponent<Story>()!;
+        p.Pstrip = s.Pstrip = t.pstrip;
+        p.Sstrip = s.Sstrip = t.sstrip;
+        p.Cstrip = s.Cstrip = extra.c;
+        p.Shstrip = s.Shstrip = extra.sh;
+        p.Crstrip = s.Crstrip = extra.cr;
+        p.playTab = s.playTab = t.playTab;
+        p.storyTab = s.storyTab = t.storyTab;
+    }
+
+    private static GameObject StoryPanel(MainMenuController menu, GameObject[] hints)
+    {
+        var panel = AnimatedPanel("StroyMode", PanelX, PanelY, new Vector2(0, 36));
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
+        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Ui.Label(panel, "Heading", "STORY", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
+        Ui.Label(panel, "Sub", "Five missions. Three stars each.", new Rect(360, 14, 416, 60), 22, Palette.SoftText, TextAnchor.Right);
+        Picture(panel, "Town", new Rect(24, 86, 420, 286), MenuArt.Town);
+        Ui.Label(panel, "Line 1", "Walk the streets, reach", new Rect(470, 96, 306, 30), 22, align: TextAnchor.Left);
+        Ui.Label(panel, "Line 2", "the glowing goals, keep", new Rect(470, 128, 306, 30), 22, align: TextAnchor.Left);
+        Ui.Label(panel, "Line 3", "the shamblers at bay.", new Rect(470, 160, 306, 30), 22, align: TextAnchor.Left);
+        Ui.Label(panel, "Line 4", "500 coins a mission.", new Rect(470, 192, 306, 30), 22, Gold, TextAnchor.Left);
+        var toMissions = panel.AddComponent<SceneLink>();
+        toMissions.scene = SceneNames.Layout;
+        Ui.Button(panel, "Missions", "MISSIONS", new Rect(470, 236, 306, 76), toMissions, nameof(SceneLink.Go), "▶", 30, StoryColour);
+        Ui.Button(panel, "BackToMatches", "MATCHES", new Rect(470, 324, 306, 48), menu, nameof(MainMenuController.PlayBtn), "◀", 22, QuietColour);
+        hints[3] = Hint(panel, "Hint Missions", new Rect(416, 244, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject StorePanel(MainMenuController menu)
+    {
+        var panel = AnimatedPanel("Store", PanelX, PanelY, new Vector2(0, 36));
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
+        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Ui.Label(panel, "Heading", "STORE", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
+
+        Picture(panel, "Purse Card", new Rect(24, 90, 376, 150), MenuArt.Card(Color.Hex("#12305A"), 22));
+        Picture(panel, "Coin", new Rect(44, 116, 72, 72), MenuArt.Coin);
+        var money = Ui.Label(panel, "Money", "0", new Rect(132, 106, 260, 60), 52, Gold, TextAnchor.Left);
+        var readout = panel.AddComponent<SavedKeyReadout>();
+        readout.key = SavedKeyNames.Money;
+        readout.label = money;
+        Ui.Label(panel, "Coins", "coins in your purse", new Rect(132, 164, 260, 30), 20, Palette.SoftText, TextAnchor.Left);
+        Ui.Label(panel, "Earn", "Every story mission pays 500.", new Rect(44, 200, 340, 30), 20, Color.White, TextAnchor.Left);
+
+        TapTile<Challange>(panel, "Challange", new Rect(424, 90, 352, 150), ChallengeColour, MenuArt.Target, "CHALLENGES", "Unlock all ten");
+        Ui.Button(panel, "EarnCoins", "EARN COINS IN STORY", new Rect(24, 262, 376, 110), menu, nameof(MainMenuController.StoryBtn), "★", 24, StoryColour);
+        TapTile<WorldCup>(panel, "WorldCupEntry", new Rect(424, 262, 352, 110), CupColour, MenuArt.Trophy, "WORLD CUP", "Chase the target");
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject OptionsPanel()
+    {
+        // no button of the menu opens this panel; it stays as the scene leaves it
+        var panel = AnimatedPanel("Options", PanelX, PanelY, new Vector2(0, 36), withBackAnim: false);
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
+        Ui.Label(panel, "Heading", "OPTIONS", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject CreditsPanel()
+    {
+        var panel = AnimatedPanel("Credits", PanelX, PanelY, new Vector2(0, 36));
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
+        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Ui.Label(panel, "Heading", "CREDITS", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
+        string[] lines =
+        {
+            "Willow - one-finger cricket",
+            "Design, code, art and sound: the Willow team",
+            "Built on Raylib-cs and Aether.Physics2D",
+            "Voices by espeak-ng, effects shaped with sox",
+        };
+        for (var i = 0; i < lines.Length; i++)
+            Ui.Label(panel, "Credit " + (i + 1), lines[i], new Rect(24, 86 + i * 36, 752, 32), i == 0 ? 26 : 22, i == 0 ? Gold : Color.White, TextAnchor.Left);
+
+        var back = panel.GetComponent<BackAnim>()!;
+        (string obj, string label, string method)[] links =
+        {
+            ("Web", "WEBSITE", nameof(BackAnim.Web)),
+            ("Terms", "TERMS", nameof(BackAnim.Terms)),
+            ("Privacy", "PRIVACY", nameof(BackAnim.Privacy)),
+            ("FB", "COMMUNITY", nameof(BackAnim.FB)),
+            ("gMAIL", "PROFILE", nameof(BackAnim.gMAIL)),
+            ("YOUtube", "VIDEOS", nameof(BackAnim.YOUtube)),
+        };
+        for (var i = 0; i < links.Length; i++)
+        {
+            var col = i % 3;
+            var row = i / 3;
+            Ui.Button(panel, links[i].obj, links[i].label, new Rect(24 + col * 256, 244 + row * 68, 240, 56), back, links[i].method, "", 22, QuietColour);
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject NavBar(MainMenuController menu, GameObject[] hints, out (GameObject c, GameObject sh, GameObject cr) strips)
+    {
+        var bar = Ui.Root("BottomBar");
+        Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30));
+        bar.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        (string obj, string label, string glyph, string method)[] items =
+        {
+            ("PlayBtn", "PLAY", "▶", nameof(MainMenuController.PlayBtn)),
+            ("StoryNav", "STORY", "★", nameof(MainMenuController.StoryBtn)),
+            ("StoreBtn", "STORE", "◆", nameof(MainMenuController.StoreBtn)),
+            ("CreditsBtn", "CREDITS", "✦", nameof(MainMenuController.CreditsBtn)),
+            ("MoreGames", "MORE GAMES", "➤", nameof(MainMenuController.MoreGames)),
+        };
+        for (var i = 0; i < items.Length; i++)
+            Ui.Button(bar, items[i].obj, items[i].label, new Rect(126 + i * 208, 618, 196, 68), menu, items[i].method, items[i].glyph, 24);
+
+        // further marker strips under the store, credits and more-games buttons; both tabs keep them hidden
+        GameObject Strip(string name, int i)
+        {
+            var s = Picture(bar, name, new Rect(126 + i * 208 + 48, 690, 100, 5), MenuArt.Card(Gold, 2)).gameObject;
+            s.SetActive(false);
+            return s;
+        }
+        strips = (Strip("Cstrip", 4), Strip("Shstrip", 2), Strip("Crstrip", 3));
+
+        hints[1] = Hint(bar, "Hint Story Button", new Rect(126 + 208 + 72, 560, 52, 52), MenuArt.Arrow(90), new Vector2(0, -6));
+        return bar;
+    }
+
+    private static GameObject LoadingOverlay()
+    {
+        var o = Ui.Root("Loading");
+        Picture(o, "Veil", new Rect(0, 0, 1280, 720), MenuArt.LoadingVeil).blocksPointer = true;
+        Ui.Label(o, "Text", "LOADING", new Rect(0, 250, 1280, 80), 56);
+        Ui.Label(o, "Tip", "Tip: hold the mouse button where the bat should go.", new Rect(0, 480, 1280, 40), 22, Palette.SoftText);
+        o.SetActive(false);
+        return o;
+    }
+}
