@@ -42,13 +42,11 @@ public sealed class MenuAdsTests
     }
 
     [Fact]
-    public void Entering_the_challenge_selection_asks_for_an_interstitial_before_hiding_the_banner()
+    public void The_press_any_key_screen_asks_for_an_interstitial_before_hiding_the_banner()
     {
         using var game = MenuTestKit.Open();
-        game.Click("Challenge");
-        game.TapObject("Challange");
-        game.Run(1);
-        Assert.Equal(SceneNames.ChallengeSelection, game.Scene.name);
+        SceneManager.LoadScene(SceneNames.Menu);
+        game.Run(2);
         var requests = AdService.Instance.Requests;
         Assert.Equal(new[] { "banner top smart", "interstitial", "hide banner" }, requests.Skip(requests.Count - 3));
         Assert.False(AdService.Instance.BannerVisible);
@@ -60,10 +58,10 @@ public sealed class MenuAdsTests
     [InlineData(SceneNames.Worldcup, false)]
     [InlineData(SceneNames.Level, false)]
     [InlineData(SceneNames.ChallengeSelection, false)]
+    [InlineData(SceneNames.Menu, false)]
     [InlineData(SceneNames.Layout, true)]
-    [InlineData(SceneNames.Menu, true)]
     [InlineData(SceneNames.SceneSelection, true)]
-    public void The_banner_hides_in_the_batting_scenes_and_the_level_and_stays_on_the_menus(string scene, bool bannerStays)
+    public void The_banner_hides_in_the_modes_and_on_leaving_them_and_stays_on_the_menus(string scene, bool bannerStays)
     {
         using var game = MenuTestKit.Open();
         SceneManager.LoadScene(scene);
@@ -75,7 +73,7 @@ public sealed class MenuAdsTests
     [Fact]
     public void The_mode_picker_shows_a_network_ad_and_loads_the_next()
     {
-        using var game = MenuTestKit.Open(SceneNames.SceneSelection);
+        using var game = MenuTestKit.Open(SceneNames.SceneSelection, false);
         Assert.Equal(new[] { "initialise", "load", "show", "load" }, AdNetworkSdk.Instance.Requests);
         Assert.NotNull(AdService.Instance.Showing);
     }
@@ -88,7 +86,7 @@ public sealed class MenuAdsTests
     [InlineData(Close.Wait)]
     public void A_house_ad_never_traps_the_player(Close how)
     {
-        using var game = MenuTestKit.Open(SceneNames.SceneSelection);
+        using var game = MenuTestKit.Open(SceneNames.SceneSelection, false);
         Assert.NotNull(AdService.Instance.Showing);
         switch (how)
         {
@@ -107,7 +105,7 @@ public sealed class MenuAdsTests
     [Fact]
     public void A_house_ad_promotes_one_of_the_games_own_modes()
     {
-        using var game = MenuTestKit.Open(SceneNames.SceneSelection);
+        using var game = MenuTestKit.Open(SceneNames.SceneSelection, false);
         var ad = AdService.Instance.Showing!;
         Assert.Contains(ad.sceneName, SceneNames.InOrder);
         // the ad's play button sits in the lower middle of its card

@@ -6,14 +6,26 @@ namespace Willow.Tests;
 /// <summary>Helpers for driving the menus headless: opening a scene past the splash, tapping objects, recording.</summary>
 internal static class MenuTestKit
 {
-    /// <summary>Opens a scene and runs until the network's splash (shown once a run) has gone.</summary>
-    public static TestGame Open(string scene = SceneNames.MainMenu, params (string key, int value)[] keys)
+    /// <summary>
+    /// Opens a scene and runs until the network's splash (shown once a run) has gone; a full-screen ad that
+    /// the scene shows on entry is closed too, unless the test wants to see it.
+    /// </summary>
+    public static TestGame Open(string scene = SceneNames.MainMenu, params (string key, int value)[] keys) => Open(scene, true, keys);
+
+    public static TestGame Open(string scene, bool closeAds, params (string key, int value)[] keys)
     {
         var game = new TestGame(scene, 1, keys);
         game.Run(1);
         game.RunUntil(() => !AdNetworkSdk.Instance.SplashShowing, 10f, "the splash to close");
         game.RunSeconds(0.5f);
+        if (closeAds) game.CloseAd();
         return game;
+    }
+
+    /// <summary>Closes a full-screen house ad, as a player would, with Escape.</summary>
+    public static void CloseAd(this TestGame game)
+    {
+        if (AdService.Instance.Showing is not null) game.Press(Key.Escape);
     }
 
     /// <summary>Taps an object that is tapped rather than clicked, at the centre of its interface element.</summary>

@@ -180,7 +180,6 @@ public sealed class MenuTests
     public void The_quick_match_button_goes_straight_to_the_match()
     {
         using var game = MenuTestKit.Open(SceneNames.SceneSelection);
-        game.Press(Key.Escape); // the network's full-screen ad of this screen
         game.TapObject("QuickMatch");
         Assert.Equal(SceneNames.InfinitPlay, game.Scene.name);
         Assert.Equal(0, SavedKeys.Read(SavedKeyNames.QucikBtn));
@@ -336,7 +335,7 @@ public sealed class MenuTests
 
         game.Click("SoundChnage");
         Assert.Equal(0f, Audio.volume);
-        SceneManager.LoadScene(SceneNames.Menu);
+        SceneManager.LoadScene(SceneNames.Layout);
         game.Run(2);
         SceneManager.LoadScene(SceneNames.MainMenu);
         game.Run(2);

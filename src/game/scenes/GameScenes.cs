@@ -22,14 +22,17 @@ public static class GameScenes
     };
 
     /// <summary>
-    /// The advertisement placements that a scene carries beside its own objects: the batting scenes and the
-    /// story level hide the main menu's banner; entering the challenge selection shows an interstitial
-    /// and hides it. (The main menu and the mode picker place their own.)
+    /// The advertisement placements that a scene carries beside its own objects: the batting scenes, the
+    /// challenge selection (whose icons fill the top of the screen) and the story level hide the main
+    /// menu's banner; the press-any-key screen that the Challenge and World Cup modes return to shows an
+    /// interstitial at that natural break and hides the banner. (The main menu and the mode picker place
+    /// their own.)
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => With<gameads>(build),
-        SceneNames.ChallengeSelection => With<adshow>(build),
+        SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level
+            => With<gameads>(build),
+        SceneNames.Menu => With<adshow>(build),
         _ => build,
     };
 
