@@ -1,0 +1,21 @@
+using Willow.Platform;
+
+// Writes saved keys as fast as it can and says so after each write returns, until it is killed.
+// The crash tests start it, kill it at a random moment and check the store that it leaves behind.
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: Willow.KeyWriter STORE-FILE FIRST-VALUE");
+    return 2;
+}
+Log.EchoToStandardError = false;
+using var store = new SqliteSavedKeyStore(args[0]);
+var value = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
+var keys = new[] { "High Score", "level", "unlock", "Money", "ZombieCount" };
+var stdout = Console.Out;
+for (var i = 0; ; i++, value++)
+{
+    var key = keys[i % keys.Length];
+    store.Write(key, value);
+    stdout.WriteLine($"{key}={value}");
+    stdout.Flush();
+}
