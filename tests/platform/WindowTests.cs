@@ -103,6 +103,60 @@ public sealed class WindowTests
         File.Delete(shot);
     }
 
+    [Fact]
+    public void The_3D_world_is_drawn_in_perspective_with_right_on_the_right_and_shaded_faces()
+    {
+        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        var red = Color.Hex("#E53935");
+        var blue = Color.Hex("#2563EB");
+        var catalog = new SceneCatalog().Add("World", s =>
+        {
+            s.skybox = new SkyMaterial("evening", Color.Hex("#FF8A3D"), Color.Hex("#FFD34D"));
+            var cam = new GameObject("Main Camera");
+            cam.transform.position = new Vector3(0, 3, -8);
+            var c = cam.AddComponent<Camera>();
+            c.orthographic = false;
+            c.fieldOfView = 60f;
+            c.lookAt = new Vector3(0, 1, 0);
+            Mesh("Ground", Mesh3D.Plane, new Vector3(0, 0, 0), new Vector3(20, 1, 20), Grass);
+            Mesh("Right box", Mesh3D.Box, new Vector3(3, 1, 0), new Vector3(2, 2, 2), red);
+            Mesh("Left ball", Mesh3D.Sphere, new Vector3(-3, 1, 0), new Vector3(2, 2, 2), blue);
+        });
+        var shot = TempFile("world.png");
+        using (var host = new GameHost(catalog, new RaylibWindow("Willow window test", false)))
+        {
+            host.Start();
+            host.Run(5);
+            host.SaveScreenshot(shot);
+        }
+        using var png = new Picture(shot);
+        // a box's faces turn different ways to the light: several shades of its red, none brighter than it
+        var shades = new HashSet<int>();
+        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0;
+        for (var y = 0; y < 720; y += 4)
+            for (var x = 0; x < 1280; x += 4)
+            {
+                var p = png.At(x, y);
+                if (p.r > 90 && p.g < 0.45f * p.r && p.b < 0.45f * p.r) { if (x < 640) redLeft++; else redRight++; shades.Add(p.r / 12); }
+                if (p.b > 90 && p.r < 0.5f * p.b && p.g < 0.7f * p.b) { if (x < 640) blueLeft++; else blueRight++; }
+            }
+        Assert.True(redRight > 200 && redLeft == 0, $"the box at +X shows {redLeft} red samples left and {redRight} right");
+        Assert.True(blueLeft > 200 && blueRight == 0, $"the ball at -X shows {blueLeft} blue samples left and {blueRight} right");
+        Assert.True(shades.Count >= 2, $"the box's faces have {shades.Count} shade(s) of red");
+        Assert.True(Near(png.At(640, 700), Grass, 60), $"ground {png.At(640, 700)}");
+        File.Delete(shot);
+    }
+
+    private static void Mesh(string name, Mesh3D mesh, Vector3 at, Vector3 scale, Color colour)
+    {
+        var o = new GameObject(name);
+        o.transform.position = at;
+        o.transform.localScale = scale;
+        var r = o.AddComponent<MeshRenderer3D>();
+        r.mesh = mesh;
+        r.material.color = colour;
+    }
+
     [Theory]
     [InlineData(1000, 700)]
     [InlineData(1100, 500)]

@@ -103,6 +103,9 @@ public sealed class AdService
         f.pointerHeld = false;
     }
 
+    private HouseAd? _bannerCopyOf;
+    private string _bannerCopy = "";
+
     internal void Draw(IDraw draw)
     {
         if (Disabled) return;
@@ -114,7 +117,9 @@ public sealed class AdService
             draw.RoundedRect(r.x + 12, r.y + 10, 52, 36, 8, b.accent);
             draw.Text("AD", r.x + 22, r.y + 18, 20, Color.White);
             draw.Text(b.headline, r.x + 80, r.y + 8, 24, Color.White);
-            draw.Text(b.copy, r.x + 80, r.y + 32, 18, new Color(191, 230, 255));
+            // the strip has room for one line: the copy's lines run on in it
+            if (!ReferenceEquals(_bannerCopyOf, b)) { _bannerCopyOf = b; _bannerCopy = b.copy.Replace('\n', ' '); }
+            draw.Text(_bannerCopy, r.x + 80, r.y + 32, 18, new Color(191, 230, 255));
         }
         if (Showing is { } ad)
         {
@@ -123,6 +128,7 @@ public sealed class AdService
             draw.RoundedRect(c.x + 6, c.y + 10, c.width, c.height, 28, new Color(0, 0, 0, 120));
             draw.RoundedRect(c.x, c.y, c.width, c.height, 28, new Color(11, 31, 58));
             draw.RoundedRect(c.x, c.y, c.width, 150, 28, ad.accent);
+            draw.Rect(c.x, c.y + 150 - 28, c.width, 28, ad.accent); // square where the header meets the body
             draw.Text(ad.headline, c.x + 40, c.y + 46, 56, Color.White);
             var lines = ad.copy.Split('\n');
             for (var i = 0; i < lines.Length; i++) draw.Text(lines[i], c.x + 40, c.y + 190 + i * 40, 30, Color.White);

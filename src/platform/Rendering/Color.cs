@@ -12,15 +12,17 @@ public readonly record struct Color(byte r, byte g, byte b, byte a = 255)
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var h = hex.TrimStart('#');
-        byte At(int i) => byte.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        // a span, not a trimmed copy: painters call this every frame
+        var h = hex.AsSpan().TrimStart('#');
         return h.Length switch
         {
-            6 => new Color(At(0), At(2), At(4)),
-            8 => new Color(At(0), At(2), At(4), At(6)),
+            6 => new Color(At(h, 0), At(h, 2), At(h, 4)),
+            8 => new Color(At(h, 0), At(h, 2), At(h, 4), At(h, 6)),
             _ => throw new FormatException($"not a colour: {hex}"),
         };
     }
+
+    private static byte At(ReadOnlySpan<char> h, int i) => byte.Parse(h.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     public Color WithAlpha(float alpha) => this with { a = (byte)Math.Clamp(alpha * 255f, 0f, 255f) };
     public Color Faded(float factor) => this with { a = (byte)Math.Clamp(a * factor, 0f, 255f) };

@@ -46,6 +46,21 @@ public sealed class UIButton : UIElement
         return null;
     }
 
+    private string? _captionGlyph, _captionLabel, _caption;
+
+    /// <summary>The glyph and the label, composed once rather than every frame.</summary>
+    private string Caption()
+    {
+        if (glyph.Length == 0) return label;
+        if (!ReferenceEquals(glyph, _captionGlyph) || !ReferenceEquals(label, _captionLabel))
+        {
+            _captionGlyph = glyph;
+            _captionLabel = label;
+            _caption = glyph + "  " + label;
+        }
+        return _caption!;
+    }
+
     public override void Draw(IDraw draw)
     {
         var r = ScreenRect;
@@ -55,7 +70,7 @@ public sealed class UIButton : UIElement
         if (!interactable) body = new Color(120, 120, 130);
         draw.RoundedRect(r.x + 2, r.y + 5, r.width, r.height, cornerRadius, body.Shade(0.7f).Faded(a));
         draw.RoundedRect(r.x, r.y + lift, r.width, r.height, cornerRadius, body.Faded(a));
-        var text = glyph.Length > 0 ? glyph + "  " + label : label;
+        var text = Caption();
         if (text.Length == 0) return;
         var m = draw.MeasureText(text, fontSize);
         draw.Text(text, r.x + (r.width - m.X) / 2 + 1, r.y + lift + (r.height - m.Y) / 2 + 2, fontSize, new Color(0, 0, 0, (byte)(90 * a)));
