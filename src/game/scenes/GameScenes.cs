@@ -18,6 +18,7 @@ public static class GameScenes
         SceneNames.Menu => MenuScene.Build,
         SceneNames.SceneSelection => SceneSelectionScene.Build,
         SceneNames.ChallengeSelection => ChallengeSelectionScene.Build,
+        SceneNames.InfinitPlay => InfinitPlayScene.Build,
         _ => PlaceholderScene.For(name),
     };
 

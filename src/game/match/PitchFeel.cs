@@ -1,0 +1,120 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// Keeps the field tidy: a ball that leaves the field without reaching a zone, or that lies dead on the
+/// grass, is removed (it has already been counted as thrown).
+/// </summary>
+public sealed class BallLife : Component
+{
+    public float xMin = -100f, xMax = 100f, yMin = -100f, yMax = 100f;
+    /// <summary>Seconds a ball may lie still before it is taken off the field.</summary>
+    public float deadAfter = 1.5f;
+    public float stillSpeed = 0.3f;
+
+    private Rigidbody2D? body;
+    private float still;
+
+    protected override void Awake() => body = GetComponent<Rigidbody2D>();
+
+    protected override void Update()
+    {
+        var p = transform.position;
+        if (p.X < xMin || p.X > xMax || p.Y < yMin || p.Y > yMax)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        if (body is null) return;
+        still = body.velocity.LengthSquared() < stillSpeed * stillSpeed ? still + Time.deltaTime : 0f;
+        if (still > deadAfter) GameObject.Destroy(gameObject);
+    }
+}
+
+/// <summary>The bat gives a small squash when a ball strikes it: its look widens and shortens, then springs back.</summary>
+public sealed class BatSquash : Component
+{
+    public Transform look = null!;
+    public float squash = 0.22f;
+    public float seconds = 0.14f;
+
+    private float left;
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (ZoneContact.IsBall(collision.gameObject)) left = seconds;
+    }
+
+    protected override void Update()
+    {
+        if (left <= 0f) return;
+        left = MathF.Max(0f, left - Time.deltaTime);
+        var k = squash * (left / seconds);
+        look.localScale = new Vector3(1f + k, 1f - k * 0.6f, 1f);
+    }
+}
+
+/// <summary>
+/// Slides an interface panel to where its parent has just been moved: the parent jumps, the panel's look
+/// follows it over a short ease.
+/// </summary>
+public sealed class PanelSlide : Component
+{
+    public float seconds = 0.35f;
+
+    private Vector3 parentWas;
+    private bool known;
+
+    protected override void Update()
+    {
+        var parentNow = transform.parent?.position ?? Vector3.Zero;
+        if (known && parentNow != parentWas) transform.localPosition += parentWas - parentNow;
+        parentWas = parentNow;
+        known = true;
+        var local = transform.localPosition;
+        if (local == Vector3.Zero) return;
+        var keep = MathF.Exp(-Time.deltaTime * 4.6f / seconds);
+        local *= keep;
+        transform.localPosition = local.LengthSquared() < 0.25f ? Vector3.Zero : local;
+    }
+}
+
+/// <summary>Calls the out where it happened ("BOWLED!", "CAUGHT!") when a ball strikes its object.</summary>
+public sealed class OutCall : Component
+{
+    public GameObject call = null!;
+    public float seconds = 1.8f;
+
+    private float hideAt;
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!ZoneContact.IsBall(collision.gameObject)) return;
+        call.SetActive(true);
+        call.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
+        hideAt = Time.time + seconds;
+    }
+
+    protected override void Update()
+    {
+        if (!call.activeSelf) return;
+        if (Time.time >= hideAt)
+        {
+            call.SetActive(false);
+            return;
+        }
+        var s = call.transform.localScale.X;
+        if (s < 1f) call.transform.localScale = new Vector3(MathF.Min(1f, s + Time.deltaTime * 5f), MathF.Min(1f, s + Time.deltaTime * 5f), 1f);
+    }
+}
+
+/// <summary>The bat's reach: where the batsman can put the bat, and the ground it stands on (the batting bot reads it).</summary>
+public sealed class BatReach : Component
+{
+    public float xMin, xMax, yMin, yMax;
+    public float groundY;
+    /// <summary>Where the batsman meets the ball best (x of the strike).</summary>
+    public float strikeX;
+}
