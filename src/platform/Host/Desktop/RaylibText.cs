@@ -43,22 +43,35 @@ internal sealed unsafe class RaylibText : IDisposable
         public bool owned;
     }
 
-    private readonly Face[] _main;
-    private readonly Face[]? _symbols;
+    private readonly Face?[] _main;
+    private readonly Face?[]? _symbols;
+    private readonly string? _mainPath, _symbolPath;
+    private readonly int[] _mainCodepoints = Array.Empty<int>();
     private readonly float _pixelScale;
 
     /// <summary>Whether the bundled typeface was found (otherwise Raylib's own small font is scaled).</summary>
     public bool Bundled { get; }
 
-    private RaylibText(Face[] main, Face[]? symbols, float pixelScale, bool bundled)
+    private RaylibText(Face fallback, float pixelScale)
     {
-        _main = main;
-        _symbols = symbols;
+        _main = new Face?[] { fallback };
         _pixelScale = pixelScale;
-        Bundled = bundled;
     }
 
-    /// <summary>Loads the faces from a fonts folder; must run after the window exists.</summary>
+    private RaylibText(string mainPath, string? symbolPath, float pixelScale)
+    {
+        _mainPath = mainPath;
+        _symbolPath = symbolPath;
+        _mainCodepoints = MainCodepoints();
+        _main = new Face?[AtlasSizes.Length];
+        _symbols = symbolPath is null ? null : new Face?[AtlasSizes.Length];
+        _pixelScale = pixelScale;
+        Bundled = true;
+        // the sizes of ordinary text now; the others when first asked for
+        Pick(_main, 30f * pixelScale, mainPath, _mainCodepoints);
+    }
+
+    /// <summary>Finds the faces in a fonts folder; must run after the window exists.</summary>
     public static RaylibText Load(string fontDirectory, float pixelScale)
     {
         var mainPath = Path.Combine(fontDirectory, MainFile);
@@ -68,12 +81,9 @@ internal sealed unsafe class RaylibText : IDisposable
             Log.Warning($"font {MainFile} not found in {fontDirectory}; using the built-in font");
             var def = Raylib.GetFontDefault();
             Raylib.SetTextureFilter(def.Texture, TextureFilter.Point);
-            return new RaylibText(new[] { Wrap(def, owned: false) }, null, pixelScale, bundled: false);
+            return new RaylibText(Wrap(def, owned: false), pixelScale);
         }
-        var mainCodepoints = MainCodepoints();
-        var main = AtlasSizes.Select(s => LoadFace(mainPath, s, mainCodepoints)).ToArray();
-        Face[]? symbols = File.Exists(symbolPath) ? AtlasSizes.Select(s => LoadFace(symbolPath, s, Symbols)).ToArray() : null;
-        return new RaylibText(main, symbols, pixelScale, bundled: true);
+        return new RaylibText(mainPath, File.Exists(symbolPath) ? symbolPath : null, pixelScale);
     }
 
     internal static int[] MainCodepoints()
@@ -104,12 +114,17 @@ internal sealed unsafe class RaylibText : IDisposable
         return face;
     }
 
-    private static Face Pick(Face[] faces, float physicalSize)
+    /// <summary>The smallest atlas at least as tall as the text, rasterised on first use.</summary>
+    private static Face Pick(Face?[] faces, float physicalSize, string? path, int[] codepoints)
     {
-        foreach (var f in faces)
-            if (f.font.BaseSize >= physicalSize) return f;
-        return faces[^1];
+        if (path is null) return faces[0]!;
+        var i = 0;
+        while (i < AtlasSizes.Length - 1 && AtlasSizes[i] < physicalSize) i++;
+        return faces[i] ??= LoadFace(path, AtlasSizes[i], codepoints);
     }
+
+    private Face MainFace(float physical) => Pick(_main, physical, _mainPath, _mainCodepoints);
+    private Face? SymbolFace(float physical) => _symbols is null ? null : Pick(_symbols, physical, _symbolPath, Symbols);
 
     private static float Spacing(float size) => size / 20f;
 
@@ -118,8 +133,8 @@ internal sealed unsafe class RaylibText : IDisposable
     {
         if (text.Length == 0 || size <= 0f || color.A == 0) return;
         var physical = size * _pixelScale;
-        var main = Pick(_main, physical);
-        var sym = _symbols is null ? null : Pick(_symbols, physical);
+        var main = MainFace(physical);
+        Face? sym = null;
         // whole physical pixels keep the glyphs sharp
         var penX = MathF.Round(x * _pixelScale) / _pixelScale;
         var penY = MathF.Round(y * _pixelScale) / _pixelScale;
@@ -134,7 +149,7 @@ internal sealed unsafe class RaylibText : IDisposable
                 penY += MathF.Round(size * (1f + LineGap) * _pixelScale) / _pixelScale;
                 continue;
             }
-            var face = sym is not null && SymbolSet.Contains(cp) ? sym : main;
+            var face = _symbols is not null && SymbolSet.Contains(cp) ? sym ??= SymbolFace(physical)! : main;
             var scale = size / face.font.BaseSize;
             if (!face.index.TryGetValue(cp, out var i)) { i = face.index.GetValueOrDefault('?'); cp = '?'; }
             if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.font, cp, new Vector2(penX, penY), size, color);
@@ -147,8 +162,8 @@ internal sealed unsafe class RaylibText : IDisposable
     {
         if (text.Length == 0 || size <= 0f) return new Vector2(0, size > 0 ? size : 0);
         var physical = size * _pixelScale;
-        var main = Pick(_main, physical);
-        var sym = _symbols is null ? null : Pick(_symbols, physical);
+        var main = MainFace(physical);
+        Face? sym = null;
         var spacing = Spacing(size);
         float widest = 0, line = 0;
         var glyphs = 0;
@@ -162,7 +177,7 @@ internal sealed unsafe class RaylibText : IDisposable
                 line = 0; glyphs = 0; lines++;
                 continue;
             }
-            var face = sym is not null && SymbolSet.Contains(cp) ? sym : main;
+            var face = _symbols is not null && SymbolSet.Contains(cp) ? sym ??= SymbolFace(physical)! : main;
             if (!face.index.TryGetValue(cp, out var i)) i = face.index.GetValueOrDefault('?');
             line += face.advance[i] * (size / face.font.BaseSize) + spacing;
             glyphs++;
@@ -173,7 +188,7 @@ internal sealed unsafe class RaylibText : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _main) if (f.owned) Raylib.UnloadFont(f.font);
-        if (_symbols is not null) foreach (var f in _symbols) if (f.owned) Raylib.UnloadFont(f.font);
+        foreach (var f in _main) if (f is { owned: true }) Raylib.UnloadFont(f.font);
+        if (_symbols is not null) foreach (var f in _symbols) if (f is { owned: true }) Raylib.UnloadFont(f.font);
     }
 }
