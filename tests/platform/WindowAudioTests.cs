@@ -65,6 +65,17 @@ public sealed class WindowAudioTests
     }
 
     [Fact]
+    public void Closing_the_device_never_waits_for_ever()
+    {
+        using var release = new ManualResetEventSlim();
+        var finished = false;
+        Assert.False(RaylibAudio.RunBounded(() => { release.Wait(); finished = true; }, TimeSpan.FromMilliseconds(50)));
+        Assert.False(finished);
+        release.Set();
+        Assert.True(RaylibAudio.RunBounded(() => { }, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public void What_the_device_plays_is_heard_on_the_sink_and_master_volume_silences_it()
     {
         var parec = FindProgram("parec");

@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>Opens the default audio device, or returns a silent backend when none answers.</summary>
     public static IAudioBackend TryOpen()
     {
+        if (_stuck) return new SilentAudio();
         try
         {
             RaylibLog.Install();
@@ -130,20 +131,45 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         finally { NativeMemory.Free(data); }
     }
 
+    /// <summary>How long closing the device may take before the game goes on without waiting.</summary>
+    internal static TimeSpan CloseTimeout { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Set when a device would not close: no other is opened in this run.</summary>
+    private static bool _stuck;
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var (clip, voices) in _loaded)
-        {
-            if (voices is not null)
-            {
-                for (var i = voices.sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.sounds[i]);
-                Raylib.UnloadSound(voices.sounds[0]);
-            }
-            if (clip.handle is Voices v && v.owner == this || clip.handle is Failed f && f.owner == this) clip.handle = null;
-        }
+        var loaded = _loaded.ToArray();
         _loaded.Clear();
+        foreach (var (clip, voices) in loaded)
+            if (clip.handle is Voices v && v.owner == this || clip.handle is Failed f && f.owner == this) clip.handle = null;
+        // a sound server that went away mid-run can leave the device's thread waiting forever, and closing
+        // the device waits for that thread: never let it keep the game from quitting
+        if (!RunBounded(() => Close(loaded), CloseTimeout))
+        {
+            _stuck = true;
+            Log.Warning("the audio device did not close in time; leaving it behind");
+        }
+    }
+
+    private static void Close((AudioClip clip, Voices? voices)[] loaded)
+    {
+        foreach (var (_, voices) in loaded)
+        {
+            if (voices is null) continue;
+            for (var i = voices.sounds.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(voices.sounds[i]);
+            Raylib.UnloadSound(voices.sounds[0]);
+        }
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Runs an action on a background thread and waits for it at most the given time.</summary>
+    internal static bool RunBounded(Action action, TimeSpan timeout)
+    {
+        var thread = new Thread(() => action()) { IsBackground = true, Name = "audio close" };
+        thread.Start();
+        return thread.Join(timeout);
     }
 }
