@@ -77,7 +77,7 @@ public static class ChallengeSelectionScene
             }
         d.Rect(x, y + h * 0.64f, w, 18, Palette.Boards);
         d.GradientV(x, y + h * 0.64f + 18, w, h * 0.36f, Palette.Grass, Palette.GrassStripe);
-        d.GradientV(x, y, w, h, new Color(11, 31, 58, 200), new Color(11, 31, 58, 245));
+        d.GradientV(x, y, w, h, new Color(11, 31, 58, 165), new Color(11, 31, 58, 230));
     }
 
     private static bool Hovered(float x, float y, float w, float h)
@@ -115,7 +115,7 @@ public static class ChallengeSelectionScene
         d.RoundedRect(x, y, w - 4, h - 6, 22, Palette.StandsDark);
         // the padlock: a shackle over a rounded body with a keyhole
         var cx = x + w / 2;
-        var cy = y + h / 2 - 4;
+        var cy = y + 84;
         d.Ring(cx, cy - 22, 22, 32, Palette.StandsLight);
         d.Rect(cx - 32, cy - 22, 10, 26, Palette.StandsLight);
         d.Rect(cx + 22, cy - 22, 10, 26, Palette.StandsLight);
@@ -123,7 +123,7 @@ public static class ChallengeSelectionScene
         d.RoundedRect(cx - 44, cy + 40, 88, 26, 12, Palette.StandsLight);
         d.Circle(cx, cy + 26, 9, Color.Hex("#374151"));
         d.Rect(cx - 4, cy + 28, 8, 20, Color.Hex("#374151"));
-        Centred(d, "LOCKED", x, y + h - 34, w, 22, Color.Hex("#E5E7EB"));
+        Centred(d, "LOCKED", x, y + h - 30, w, 22, Color.Hex("#E5E7EB"));
     });
 
     private static void Centred(IDraw d, string text, float x, float centreY, float w, float size, Color colour)

@@ -19,6 +19,7 @@ public static class GameScenes
         SceneNames.SceneSelection => SceneSelectionScene.Build,
         SceneNames.ChallengeSelection => ChallengeSelectionScene.Build,
         SceneNames.InfinitPlay => InfinitPlayScene.Build,
+        SceneNames.ChallengeMode => ChallengeModeScene.Build,
         _ => PlaceholderScene.For(name),
     };
 

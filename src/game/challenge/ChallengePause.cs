@@ -1,0 +1,14 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>The pause button of the challenge score board: opens the sub-menu, which holds the bowling machine.</summary>
+public sealed class ChallengePause : Component
+{
+    public GameObject subMenu = null!;
+
+    public void Pause()
+    {
+        if (!GameChallenge.Over) subMenu.SetActive(true);
+    }
+}

@@ -1,0 +1,12 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>A scoring zone of the challenge pitch: its value goes to <see cref="GameChallenge"/>.</summary>
+public sealed class ScoreColliderChallenge : Component
+{
+    public int value;
+
+    protected override void OnCollisionEnter2D(Collision2D collision) =>
+        ZoneContact.Handle(collision, value, GameChallenge.instance?.scoreVFX?.gameObject, GameChallenge.AddScore);
+}

@@ -1,0 +1,155 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>"ChallengeMode": the challenge pitch, its score board, the goal, and the innings-over, win and pause panels.</summary>
+public static class ChallengeModeScene
+{
+    /// <summary>The goal of challenge i + 1 at index i, as the player reads it.</summary>
+    public static readonly string[] Goals =
+    {
+        "Hit 2 Consective Fours", "Hit 2 Consective Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
+        "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consective Sixes", "Make 200 Runs", "Make 300 Runs",
+    };
+
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+
+    public static void Build(Scene scene, PitchLayout layout)
+    {
+        var machines = new List<BallMachineChallenge>();
+        var pitch = PitchBuilder.Build(scene, new PitchParts
+        {
+            AddZone = (zone, value) => zone.AddComponent<ScoreColliderChallenge>().value = value,
+            AddSixZone = zone => zone.AddComponent<SixAnimChallenge>(),
+            AddMachine = (machine, ball, r) =>
+            {
+                var m = machine.AddComponent<BallMachineChallenge>();
+                m.ball = ball;
+                m.height = new FloatRangeWorldCup(r.height.min, r.height.max);
+                m.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
+                m.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
+                m.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
+                machines.Add(m);
+            },
+        }, layout);
+
+        var controllerObject = new GameObject("Game Challenge");
+        var game = controllerObject.AddComponent<GameChallenge>();
+        game.howzat = Sounds.Howzat;
+        game.soundForScore = Sounds.ForScores();
+        game.scoreVFX = pitch.scoreVFX;
+        game.man = pitch.bat.gameObject;
+
+        var menu = new GameObject("Challenge Menu").AddComponent<ChallangeMenu>();
+        var toSelection = new GameObject("Selection Link").AddComponent<SceneLink>();
+        toSelection.scene = SceneNames.ChallengeSelection;
+        new GameObject("Challenge Logic").AddComponent<ChallengeLogicC>();
+
+        var pause = BuildBoard(pitch.hud, game);
+        BuildGoal(pitch.hud);
+        BuildGameOverPanel(pitch.hud, game);
+        var winMenu = BuildWinPanel(pitch.hud, toSelection);
+        var subMenu = BuildPauseMenu(pitch.hud, menu, toSelection);
+        game.winMenu = winMenu;
+        game.pauseMenu = subMenu;
+        menu.chanllageMenu = subMenu;
+        pause.subMenu = subMenu;
+        foreach (var m in machines)
+        {
+            m.subMenu = subMenu;
+            m.win = winMenu;
+        }
+        pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore));
+    }
+
+    private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
+    {
+        var values = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
+        game.gamePanel.runs = values[0];
+        game.gamePanel.balls = values[1];
+        game.gamePanel.fours = values[2];
+        game.gamePanel.sixes = values[3];
+        var board = values[0].gameObject.transform.parent!.gameObject;
+        var pause = board.AddComponent<ChallengePause>();
+        Ui.Button(board, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
+        return pause;
+    }
+
+    private static void BuildGoal(GameObject hud)
+    {
+        var card = Ui.Root("Goal Card", 1256 - 420, 20, hud);
+        Ui.Panel(card, "Goal Panel", new Rect(0, 0, 420, 104));
+        var goal = card.AddComponent<ChallengeGoal>();
+        goal.goals = Goals;
+        goal.title = Ui.Label(card, "Goal Title", "", new Rect(0, 10, 420, 30), 22, Palette.Accent);
+        goal.goal = Ui.Label(card, "Goal Text", "", new Rect(0, 42, 420, 52), 32);
+    }
+
+    private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
+    {
+        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to try again");
+        game.gameOverPanel.controller = panel.root;
+        game.gameOverPanel.visiblePosition = panel.shown;
+        game.gameOverPanel.invisiblePosition = panel.hidden;
+        game.gameOverPanel.runs = panel.values[0];
+        game.gameOverPanel.balls = panel.values[1];
+        game.gameOverPanel.totalScore = panel.values[2];
+    }
+
+    private static GameObject BuildWinPanel(GameObject canvas, SceneLink toSelection)
+    {
+        var panel = Ui.Root("Win Menu", 0, 0, canvas);
+        var shade = panel.CreateChild("Win Shade").AddComponent<UIImage>();
+        shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
+        shade.tint = new Color(11, 31, 58, 110);
+        var card = panel.CreateChild("Win Card").AddComponent<UIImage>();
+        card.rect = new Rect(300, 132, 680, 440);
+        card.blocksPointer = true;
+        card.texture = new Texture("win card", Palette.PanelSolid, PaintWinCard);
+        var you = panel.AddComponent<YouWinChallenge>();
+        var fill = panel.AddComponent<ChallengeWinPanel>();
+        fill.goals = Goals;
+        fill.fanfare = Sounds.Fanfare;
+        fill.title = Ui.Label(panel, "Win Title", "", new Rect(300, 150, 680, 80), 50);
+        Ui.Label(panel, "Win Subtitle", "WELL PLAYED", new Rect(300, 246, 680, 50), 30, Palette.Accent);
+        fill.next = Ui.Label(panel, "Win Next", "", new Rect(300, 330, 680, 60), 32);
+        fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(340, 450, 320, 84), you, "Win", ">", 28, Palette.Win);
+        Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(680, 450, 260, 84), toSelection, nameof(SceneLink.Go), "#", 28);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildPauseMenu(GameObject canvas, ChallangeMenu menu, SceneLink toSelection)
+    {
+        var panel = Ui.Root("Sub Menu", 0, 0, canvas);
+        var shade = panel.CreateChild("Pause Shade").AddComponent<UIImage>();
+        shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
+        shade.tint = new Color(11, 31, 58, 140);
+        shade.blocksPointer = true;
+        Ui.Panel(panel, "Pause Card", new Rect(440, 150, 400, 420));
+        Ui.Label(panel, "Pause Title", "PAUSED", new Rect(440, 168, 400, 80), 60);
+        Ui.Button(panel, "Resume Button", "RESUME", new Rect(490, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
+        Ui.Button(panel, "Pause Challenges Button", "CHALLENGES", new Rect(490, 366, 300, 76), toSelection, nameof(SceneLink.Go), "#", 30);
+        Ui.Button(panel, "Main Menu Button", "MAIN MENU", new Rect(490, 462, 300, 76), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 30);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void PaintWinCard(IDraw d, float x, float y, float w, float h)
+    {
+        d.RoundedRect(x + 6, y + 10, w, h, 28, new Color(0, 0, 0, 110));
+        d.RoundedRect(x, y, w, h, 28, Palette.Panel);
+        d.RoundedRect(x, y, w, 112, 28, Palette.Win);
+        d.Rect(x, y + 84, w, 28, Palette.Win.Shade(0.85f));
+        // confetti along the header, in a fixed scatter
+        var colours = new[] { Palette.Accent, Color.White, Palette.Out, Palette.SkyTop, Color.Hex("#FFD34D") };
+        for (var i = 0; i < 26; i++)
+        {
+            var cx = x + 24 + (i * 97 % 640);
+            var cy = y + 14 + (i * 53 % 84);
+            var c = colours[i % colours.Length];
+            if (i % 3 == 0) d.Circle(cx, cy, 6, c);
+            else d.Rect(cx - 5, cy - 3, 10 + (i % 2) * 4, 6, c);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Tests;
+
+[Collection("Scenes")]
+public sealed class ChallengeRuleTests
+{
+    /// <summary>
+    /// Each challenge as a script of scoring events (see <see cref="ChallengeFixture.Play"/>), the score-board text
+    /// it writes after each token, and how the innings stands at the end.
+    /// </summary>
+    [Theory]
+    // 1: two fours in a row; any other scoring event breaks the streak
+    [InlineData(0, "4 4", "fours", "1 2", true, false)]
+    [InlineData(0, "4 1 4", "fours", "1 0 1", false, false)]
+    [InlineData(0, "4 6 4", "fours", "1 0 1", false, false)]
+    [InlineData(0, "4 0", "fours", "1 0", false, true)]
+    // 2: two sixes in a row
+    [InlineData(1, "6 4", "sixes", "1 0", false, false)]
+    [InlineData(1, "6 2 6 6", "sixes", "1 0 1 2", true, false)]
+    // 3: a fifty, counted inclusively
+    [InlineData(2, "6x8 1", "runs", "48 49", false, false)]
+    [InlineData(2, "6x8 2", "runs", "48 50", true, false)]
+    // 4: fifty balls, won at the first scoring event once the 50th is thrown, also on the out that ends the innings
+    [InlineData(3, "t49 1", "runs", "0 0", false, false)]
+    [InlineData(3, "t50", "runs", "0", false, false)]
+    [InlineData(3, "t50 2", "runs", "0 0", true, false)]
+    [InlineData(3, "t50 0", "runs", "0 0", true, true)]
+    // 5: ten runs
+    [InlineData(4, "6", "runs", "6", false, false)]
+    [InlineData(4, "6 4", "runs", "6 10", true, false)]
+    // 6: fifty runs within twenty balls, balls in flight included
+    [InlineData(5, "t20 6x8 2", "runs", "0 48 50", true, false)]
+    [InlineData(5, "t21 6x8 2", "runs", "0 48 50", false, false)]
+    [InlineData(5, "t10 6x8 t11 2", "runs", "0 48 48 50", false, false)]
+    // 7: a hundred runs within forty balls
+    [InlineData(6, "t40 6x16 4", "runs", "0 96 100", true, false)]
+    [InlineData(6, "t41 6x16 4", "runs", "0 96 100", false, false)]
+    // 8: six sixes in a row
+    [InlineData(7, "6 6 6 6 6 6", "sixes", "1 2 3 4 5 6", true, false)]
+    [InlineData(7, "6 6 6 6 6 3 6", "sixes", "1 2 3 4 5 0 1", false, false)]
+    [InlineData(7, "6x5 -1", "sixes", "5 0", false, true)]
+    // 9 and 10: two and three hundred
+    [InlineData(8, "6x33 1", "runs", "198 199", false, false)]
+    [InlineData(8, "6x33 2", "runs", "198 200", true, false)]
+    [InlineData(9, "6x49 5", "runs", "294 299", false, false)]
+    [InlineData(9, "6x50", "runs", "300", true, false)]
+    // no challenge outside 0 to 9: runs count, the innings ends on an out, nothing is won
+    [InlineData(10, "6x50 4 4 0", "runs", "0 0 0 0", false, true)]
+    [InlineData(-1, "6x60 0", "runs", "0 0", false, true)]
+    public void The_ten_challenges(int level, string script, string watched, string trace, bool won, bool over)
+    {
+        using var c = new ChallengeFixture(level);
+        var board = c.Controller.gamePanel;
+        var text = watched switch { "fours" => board.fours, "sixes" => board.sixes, _ => board.runs };
+
+        Assert.Equal(trace, string.Join(' ', c.Play(script, () => text.text)));
+        Assert.Equal(won, c.Won);
+        Assert.Equal(over, GameChallenge.Over);
+        Assert.Equal(over, c.Controller.gameOverPanel.controller.transform.position == c.Controller.gameOverPanel.visiblePosition);
+        var scored = script.Split(' ').Any(t => t[0] != 't');
+        if (level is >= 0 and <= 9 && scored)
+            Assert.Equal($"challenge {level + 1}", Log.Lines[^1]);
+        else if (!scored || level is < 0 or > 9)
+            Assert.DoesNotContain(Log.Lines, l => l.StartsWith("challenge", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    public void The_balls_text_follows_the_throws_only_once_a_ball_challenge_has_scored(int level, bool follows)
+    {
+        using var c = new ChallengeFixture(level);
+        c.Play("t3");
+        c.Game.Run(1);
+        Assert.Equal("0", c.Controller.gamePanel.balls.text);
+        c.Play("1 t4");
+        c.Game.Run(1);
+        Assert.Equal(follows ? "7" : "0", c.Controller.gamePanel.balls.text);
+        Assert.Equal(7, c.Counter("balls"));
+    }
+
+    [Fact]
+    public void After_the_win_an_out_does_nothing_and_runs_still_count_silently_on_the_board()
+    {
+        using var c = new ChallengeFixture(4);
+        c.Play("6 4");
+        Assert.True(c.Won);
+        var logged = Log.Lines.Count;
+        Audio.ClearHistory();
+
+        c.Play("0 -1");
+        Assert.False(GameChallenge.Over);
+        Assert.Empty(Audio.Played);
+        Assert.Equal(c.Controller.gameOverPanel.invisiblePosition, c.Controller.gameOverPanel.controller.transform.position);
+
+        c.Play("6");
+        Assert.Equal(16, c.Counter("runs"));
+        Assert.Equal("10", c.Controller.gamePanel.runs.text);
+        Assert.Equal(logged, Log.Lines.Count);
+        Assert.Equal(new[] { Sounds.Run6.name }, Audio.Played);
+    }
+
+    [Fact]
+    public void No_rule_runs_after_the_out_that_ended_the_innings()
+    {
+        using var c = new ChallengeFixture(0);
+        c.Play("4 0");
+        Audio.ClearHistory();
+        var logged = Log.Lines.Count;
+        c.Play("4 4");
+        Assert.False(c.Won);
+        Assert.Equal("0", c.Controller.gamePanel.fours.text);
+        Assert.Equal(logged, Log.Lines.Count);
+        Assert.Empty(Audio.Played);
+    }
+
+    [Fact]
+    public void The_innings_over_panel_shows_the_board_and_the_saved_target()
+    {
+        using var c = new ChallengeFixture(0, (SavedKeyNames.Target, 137));
+        c.Play("t3 6 6 1 0");
+        var panel = c.Controller.gameOverPanel;
+        Assert.Equal(panel.visiblePosition, panel.controller.transform.position);
+        Assert.Equal("137", panel.totalScore.text);
+        // the first challenge never writes runs, so the copied runs stay "0" although 13 were made
+        Assert.Equal("0", panel.runs.text);
+        Assert.Equal("0", panel.balls.text);
+        Assert.Equal(13, c.Counter("runs"));
+        Assert.Equal(Sounds.Howzat.name, Audio.Played[^1]);
+    }
+
+    [Fact]
+    public void The_target_reads_0_when_never_written()
+    {
+        using var c = new ChallengeFixture(2);
+        c.Play("t2 4 0");
+        Assert.Equal("0", c.Controller.gameOverPanel.totalScore.text);
+        Assert.Equal("4", c.Controller.gameOverPanel.runs.text);
+    }
+
+    [Fact]
+    public void A_tap_restarts_only_once_the_innings_is_over()
+    {
+        using var c = new ChallengeFixture(2);
+        var first = c.Controller;
+        c.Game.Tap(new Vector2(1100, 300));
+        Assert.Same(first, GameChallenge.instance);
+
+        c.Play("0");
+        c.Game.Run(1);
+        AdService.Instance.CloseInterstitial();
+        c.Game.Tap(new Vector2(1100, 300));
+        Assert.Equal(SceneNames.ChallengeMode, c.Game.Scene.name);
+        c.Game.Run(1);
+        Assert.NotSame(first, GameChallenge.instance);
+        Assert.False(GameChallenge.Over);
+    }
+
+    [Fact]
+    public void Escape_leads_to_the_menu_scene()
+    {
+        using var c = new ChallengeFixture(0);
+        c.Game.Press(Key.Escape);
+        Assert.Equal(SceneNames.Menu, c.Game.Scene.name);
+    }
+
+    [Fact]
+    public void An_interstitial_is_asked_for_on_every_frame_of_the_win()
+    {
+        using var c = new ChallengeFixture(0);
+        c.Play("4 4");
+        var before = AdService.Instance.InterstitialRequests;
+        c.Game.Run(10);
+        Assert.Equal(before + 10, AdService.Instance.InterstitialRequests);
+    }
+}
