@@ -19,6 +19,7 @@ public sealed class TestGame : IDisposable
         AdNetworkSdk.Instance.Reset();
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
         RunReport.Counters.Clear();
+        if (Application.Opener is SystemAddressOpener) Application.Opener = new SilentOpener(); // never start a browser from a test
         Input = new ScriptedInput();
         Host = new GameHost(GameScenes.Catalog());
         Host.AddInput(Input);
@@ -64,4 +65,9 @@ public sealed class TestGame : IDisposable
     public T Get<T>() where T : class => Scene.FindComponents<T>().FirstOrDefault() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in scene {Scene.name}");
 
     public void Dispose() => Host.Dispose();
+
+    private sealed class SilentOpener : IAddressOpener
+    {
+        public void Open(Uri address) { }
+    }
 }
