@@ -74,7 +74,7 @@ public static class MenuArt
         d.Rect(r.x, Y(388), r.width, S(4), F(Palette.Boards.Shade(0.7f)));
         for (var i = 0; i < 8; i++)
         {
-            var label = i % 2 == 0 ? "WILLOW" : "4   6";
+            var label = i % 2 == 0 ? "WILLOW" : "CRICKET";
             var size = S(22);
             var m = d.MeasureText(label, size);
             d.Text(label, X(80 + i * 160) - m.X / 2, Y(374) - m.Y / 2, size, F(Color.White.WithAlpha(i % 2 == 0 ? 0.9f : 0.75f)));
@@ -273,38 +273,50 @@ public static class MenuArt
         d.Triangle(P(-44, -11), P(6, -11), P(6, 0), Color.White.Faded(a * 0.25f));
     };
 
-    /// <summary>A pointing hand (a gloved finger pointing along the direction; 90 points down).</summary>
+    /// <summary>
+    /// A pointing hand: a white glove with its index finger along the direction (0 right, 90 down, 180 left,
+    /// 270 up; other angles snap to the nearest of these) and a tap ring at the fingertip.
+    /// </summary>
     public static Action<IDraw, Rect, float> Hand(float directionDegrees) => (d, r, a) =>
     {
+        var quarter = ((int)MathF.Round(directionDegrees / 90f) % 4 + 4) % 4;
         var c = r.Center;
-        var s = MathF.Min(r.width, r.height) / 100f;
-        var ang = directionDegrees * MathF.PI / 180f;
-        var (sn, cs) = MathF.SinCos(ang);
-        Vector2 P(float along, float across) => new(c.X + (along * cs - across * sn) * s, c.Y + (along * sn + across * cs) * s);
-        var skin = Color.White.Faded(a);
-        var edge = Palette.PanelSolid.Faded(a);
-        var shadow = new Color(0, 0, 0, 80).Faded(a);
-        void Body(Color colour, float grow, Vector2 shift)
+        var s = MathF.Min(r.width, r.height) / 96f;
+        Vector2 P(float along, float across) => quarter switch
         {
-            Span<Vector2> palm = stackalloc Vector2[6];
-            palm[0] = P(-42 - grow, -18 - grow); palm[1] = P(-10 + grow, -24 - grow); palm[2] = P(4 + grow, -14 - grow);
-            palm[3] = P(4 + grow, 22 + grow); palm[4] = P(-16, 28 + grow); palm[5] = P(-42 - grow, 20 + grow);
-            for (var i = 0; i < palm.Length; i++) palm[i] += shift;
-            d.Polygon(palm, colour);
-            Span<Vector2> finger = stackalloc Vector2[4];
-            finger[0] = P(0, -13 - grow) + shift; finger[1] = P(36, -13 - grow) + shift;
-            finger[2] = P(36, 1 + grow) + shift; finger[3] = P(0, 1 + grow) + shift;
-            d.Polygon(finger, colour);
-            var tip = P(36, -6) + shift;
-            d.Circle(tip.X, tip.Y, (7 + grow) * s, colour);
-            var thumb = P(-18, -26) + shift;
-            d.Circle(thumb.X, thumb.Y, (9 + grow) * s, colour);
+            0 => new(c.X + along * s, c.Y + across * s),
+            1 => new(c.X - across * s, c.Y + along * s),
+            2 => new(c.X - along * s, c.Y + across * s), // mirrored, so the thumb stays on top
+            _ => new(c.X + across * s, c.Y - along * s),
+        };
+        void Box(float a0, float b0, float a1, float b1, float radius, float grow, Vector2 shift, Color colour)
+        {
+            var p = P(a0 - grow, b0 - grow);
+            var q = P(a1 + grow, b1 + grow);
+            var x = MathF.Min(p.X, q.X) + shift.X;
+            var y = MathF.Min(p.Y, q.Y) + shift.Y;
+            d.RoundedRect(x, y, MathF.Abs(q.X - p.X), MathF.Abs(q.Y - p.Y), (radius + grow) * s, colour);
         }
-        Body(shadow, 3, new Vector2(3 * s, 4 * s));
-        Body(edge, 3, Vector2.Zero);
-        Body(skin, 0, Vector2.Zero);
-        var ringAt = P(52, -6);
+        void Glove(float grow, Vector2 shift, Color glove, Color cuff)
+        {
+            Box(-44, -22, -30, 20, 4, grow, shift, cuff);      // cuff
+            Box(-32, -16, 4, 22, 12, grow, shift, glove);      // palm
+            Box(-6, -18, 38, -3, 7, grow, shift, glove);       // index finger
+            Box(-6, -1, 11, 7, 4, grow, shift, glove);         // three folded fingers
+            Box(-6, 7, 10, 14, 4, grow, shift, glove);
+            Box(-6, 14, 8, 21, 4, grow, shift, glove);
+            Box(-26, -26, -4, -13, 6, grow, shift, glove);     // thumb
+        }
+        var none = Vector2.Zero;
+        var shadow = new Color(0, 0, 0, 80).Faded(a);
+        var outline = Color.Hex("#1B2B44").Faded(a);
+        Glove(3f, new Vector2(3 * s, 5 * s), shadow, shadow);
+        Glove(3f, none, outline, outline);
+        Glove(0, none, Color.White.Faded(a), Palette.Accent.Faded(a));
+        Box(-2, -7, 34, -4, 2, 0, none, Color.Hex("#D6DEE8").Faded(a)); // shade under the finger
+
         var pulse = 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
-        d.Ring(ringAt.X, ringAt.Y, (8 + pulse * 4) * s, (11 + pulse * 4) * s, Color.Hex("#FFD34D").Faded(a * (1f - 0.6f * pulse)));
+        var ring = P(46, -10);
+        d.Ring(ring.X, ring.Y, (5 + pulse * 5) * s, (8 + pulse * 5) * s, Color.Hex("#FFD34D").Faded(a * (1f - 0.6f * pulse)));
     };
 }

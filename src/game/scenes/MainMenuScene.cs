@@ -349,7 +349,7 @@ public static class MainMenuScene
         {
             var col = i % 3;
             var row = i / 3;
-            Ui.Button(panel, links[i].obj, links[i].label, new Rect(24 + col * 256, 244 + row * 68, 240, 56), back, links[i].method, "", 22, QuietColour);
+            Ui.Button(panel, links[i].obj, links[i].label, new Rect(24 + col * 256, 244 + row * 68, 240, 56), back, links[i].method, "↗", 22, QuietColour);
         }
         panel.SetActive(false);
         return panel;
@@ -368,8 +368,16 @@ public static class MainMenuScene
             ("CreditsBtn", "CREDITS", "✦", nameof(MainMenuController.CreditsBtn)),
             ("MoreGames", "MORE GAMES", "➤", nameof(MainMenuController.MoreGames)),
         };
+        var buttons = new UIButton[items.Length];
         for (var i = 0; i < items.Length; i++)
-            Ui.Button(bar, items[i].obj, items[i].label, new Rect(126 + i * 208, 618, 196, 68), menu, items[i].method, items[i].glyph, 24);
+            buttons[i] = Ui.Button(bar, items[i].obj, items[i].label, new Rect(126 + i * 208, 618, 196, 68), menu, items[i].method, items[i].glyph, 24);
+        buttons[4].color = QuietColour;
+        buttons[4].pressedColor = QuietColour.Shade(0.85f);
+
+        // the button of the panel on show is lit
+        var lit = bar.AddComponent<NavHighlight>();
+        lit.panels.AddRange(new[] { menu.PlayMenu, menu.StroyMode, menu.Store, menu.Credits });
+        lit.buttons.AddRange(buttons.Take(4));
 
         // further marker strips under the store, credits and more-games buttons; both tabs keep them hidden
         GameObject Strip(string name, int i)

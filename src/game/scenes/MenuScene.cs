@@ -10,6 +10,7 @@ public static class MenuScene
         scene.skybox = Palette.DaySky;
         new GameObject("Main Camera").AddComponent<Camera>();
         MainMenuScene.Backdrop();
+        MainMenuScene.Picture(Ui.Root("Card"), "Card", new Rect(300, 120, 680, 420), MenuArt.Card(Palette.Panel, 36));
         MainMenuScene.Title("WILLOW", "ONE-FINGER CRICKET", 150);
 
         var prompt = Ui.Root("Prompt");
@@ -17,8 +18,8 @@ public static class MenuScene
         var pulse = prompt.AddComponent<Pulse>();
         pulse.lowest = 0.35f;
         pulse.period = 1.6f;
-        Ui.Label(prompt, "Press", "PRESS ANY KEY", new Rect(0, 400, 1280, 70), 48);
-        Ui.Label(Ui.Root("Hint"), "Choose", "or click anywhere to choose a mode", new Rect(0, 470, 1280, 36), 24, Palette.SoftText);
+        Ui.Label(prompt, "Press", "PRESS ANY KEY", new Rect(0, 370, 1280, 70), 48);
+        Ui.Label(Ui.Root("Hint"), "Choose", "or click anywhere to choose a mode", new Rect(0, 446, 1280, 36), 24, Palette.SoftText);
         Ui.Label(Ui.Root("Footer"), "Quit", "Esc quits the game", new Rect(0, 640, 1280, 32), 20, Palette.SoftText);
 
         new GameObject("Menu").AddComponent<Menu>();
