@@ -32,4 +32,13 @@ public static class SavedKeyNames
     };
 
     // Keys of our own, beside the game's twenty.
+
+    /// <summary>The World Cup stage being played: 0 is the first group match, the last stage is the final.</summary>
+    public const string WorldCupStage = "WorldCupStage";
+    /// <summary>The World Cup opponent now faced, numbered from 1 in the team list; 0 while no match is drawn.</summary>
+    public const string WorldCupOpponent = "WorldCupOpponent";
+    /// <summary>The teams already met in this World Cup, one bit per team of the list.</summary>
+    public const string WorldCupMet = "WorldCupMet";
+    /// <summary>World Cups won.</summary>
+    public const string WorldCupTitles = "WorldCupTitles";
 }

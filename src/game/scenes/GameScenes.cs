@@ -20,6 +20,7 @@ public static class GameScenes
         SceneNames.ChallengeSelection => ChallengeSelectionScene.Build,
         SceneNames.InfinitPlay => InfinitPlayScene.Build,
         SceneNames.ChallengeMode => ChallengeModeScene.Build,
+        SceneNames.Worldcup => WorldcupScene.Build,
         _ => PlaceholderScene.For(name),
     };
 

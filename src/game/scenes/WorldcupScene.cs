@@ -1,0 +1,213 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// "Worldcup": the batting field with the World Cup's own machine, zones and six zone; the chase score board
+/// (runs, balls to come, target, what is still needed); the fixture with the pause button; the innings-over,
+/// win and pause panels; and the tournament that sets the target.
+/// </summary>
+public static class WorldcupScene
+{
+    /// <summary>The rounds of a cup, with targets a batter can chase in about fifty balls.</summary>
+    public static WorldCupStage[] Stages() => new[]
+    {
+        new WorldCupStage("Group match 1", 20, 35),
+        new WorldCupStage("Group match 2", 20, 35),
+        new WorldCupStage("Group match 3", 20, 35),
+        new WorldCupStage("Semi-final", 35, 50),
+        new WorldCupStage("Final", 45, 60),
+    };
+
+    /// <summary>The teams of the cup.</summary>
+    public static readonly string[] Teams =
+    {
+        "Norland", "Vellmark", "Kestria", "Sundara", "Palmyre", "Ostravia", "Corvalle", "Tamsin Isles",
+        "Brightwater", "Marovia", "Eldhaven", "Quillon", "Azmeer", "Rocksby", "Westerly", "Ferro Coast",
+    };
+
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+
+    public static void Build(Scene scene, PitchLayout layout)
+    {
+        BallMachineWorldCup machine = null!;
+        var pitch = PitchBuilder.Build(scene, new PitchParts
+        {
+            AddZone = (zone, value) => zone.AddComponent<ScoreColliderWorldCup>().value = value,
+            AddSixZone = zone => zone.AddComponent<SixAnimCup>(),
+            AddMachine = (o, ball, r) =>
+            {
+                machine = o.AddComponent<BallMachineWorldCup>();
+                machine.ball = ball;
+                machine.height = new FloatRangeWorldCup(r.height.min, r.height.max);
+                machine.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
+                machine.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
+                machine.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
+            },
+        }, layout);
+
+        var controllerObject = new GameObject("Game World Cup");
+        var controller = controllerObject.AddComponent<GameWorldCup>();
+        controller.howzat = Sounds.Howzat;
+        controller.soundForScore = Sounds.ForScores();
+        controller.scoreVFX = pitch.scoreVFX;
+
+        BuildBoard(pitch.camera, controller);
+        // the pause panel's root comes first so that the fixture's button can name it; its contents are made
+        // last, so that they draw over everything else
+        var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
+        var pause = subMenu.AddComponent<WorldCupSubMenu>();
+        var (stageLabel, opponentLabel) = BuildFixture(pitch.hud, pause);
+
+        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to play again");
+        var p = controller.gameOverPanel;
+        p.controller = over.root;
+        p.invisiblePosition = over.hidden;
+        p.visiblePosition = over.shown;
+        p.runs = over.values[0];
+        p.balls = over.values[1];
+        p.totalScore = over.values[2];
+        p.totalScore.color = Palette.Accent;
+
+        var (winMenu, winPanel) = BuildWinPanel(pitch.hud);
+        FillSubMenu(subMenu, pause);
+        controller.winMenu = winMenu;
+        machine.win = winMenu;
+        machine.subMenu = subMenu;
+
+        var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
+        tournament.stages = Stages();
+        tournament.teams = Teams;
+        tournament.stageLabel = stageLabel;
+        tournament.opponentLabel = opponentLabel;
+        tournament.replayLabel = over.hint;
+        winPanel.tournament = tournament;
+
+        pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore));
+        Check(scene, tournament);
+    }
+
+    /// <summary>A world point under a screen pixel (origin top-left), for the world-space score board.</summary>
+    private static Vector3 World(Camera camera, float x, float y) =>
+        camera.ScreenToWorldPoint(new Vector3(x, Camera.ScreenHeight - y, 0));
+
+    private static float WorldSize(Camera camera, float pixels) => pixels / camera.ToPixels(1f);
+
+    private static TextMesh Text(Camera camera, GameObject parent, string name, string text, float x, float y, float pixels,
+        Color color, TextAnchor anchor = TextAnchor.Left)
+    {
+        var o = parent.CreateChild(name);
+        o.transform.position = World(camera, x, y);
+        var t = o.AddComponent<TextMesh>();
+        t.text = text;
+        t.characterSize = WorldSize(camera, pixels);
+        t.color = color;
+        t.outline = false;
+        t.anchor = anchor;
+        t.sortingOrder = 101;
+        return t;
+    }
+
+    /// <summary>
+    /// The score board, top left, laid out like the other batting modes' boards: the runs large, then the
+    /// balls still to come, the target and what the chase still needs. Its texts are text meshes in the
+    /// world, on a card drawn in the world too, so every panel of the interface shows above it.
+    /// </summary>
+    private static void BuildBoard(Camera camera, GameWorldCup controller)
+    {
+        var board = new GameObject("Score Board");
+        const float x = 24, y = 20, w = 330, h = 212;
+        var card = board.CreateChild("Score Board Card");
+        card.transform.position = World(camera, x + w / 2, y + h / 2);
+        var look = card.AddComponent<ShapeRenderer>();
+        look.shape = Shape2D.RoundedRect;
+        look.size = new Vector2(WorldSize(camera, w), WorldSize(camera, h));
+        look.cornerRadius = WorldSize(camera, 24);
+        look.color = Palette.Panel;
+        look.sortingOrder = 100;
+
+        Text(camera, board, "Runs Caption", "RUNS", x + 22, y + 24, 22, Palette.SoftText);
+        controller.gamePanel.runs = Text(camera, board, "Runs", "0", x + 20, y + 69, 68, Palette.Text);
+        Text(camera, board, "Balls Caption", "BALLS", x + 22, y + 119, 22, Palette.SoftText);
+        controller.gamePanel.balls = Text(camera, board, "Balls", "50", x + w - 20, y + 119, 30, Palette.Text, TextAnchor.Right);
+        Text(camera, board, "Target Caption", "TARGET", x + 22, y + 153, 22, Palette.SoftText);
+        controller.gamePanel.target = Text(camera, board, "Target", "0", x + w - 20, y + 153, 30, Palette.Accent, TextAnchor.Right);
+
+        var need = board.AddComponent<WorldCupChaseInfo>();
+        need.need = Text(camera, board, "Need", "", x + 22, y + 189, 22, Palette.Text);
+        need.chasing = Palette.Text;
+        need.done = Palette.Win;
+    }
+
+    /// <summary>The fixture, top right: the round and the opponent, with the pause button beside it.</summary>
+    private static (UILabel stage, UILabel opponent) BuildFixture(GameObject hud, WorldCupSubMenu pause)
+    {
+        var root = Ui.Root("Fixture", 866, 20, hud);
+        Ui.Panel(root, "Fixture Card", new Rect(0, 0, 300, 112));
+        Ui.Label(root, "Fixture Caption", "WORLD CUP", new Rect(20, 8, 260, 28), 20, Palette.Accent, TextAnchor.Left);
+        var stage = Ui.Label(root, "Stage", "", new Rect(20, 34, 260, 34), 28, Palette.Text, TextAnchor.Left);
+        var opponent = Ui.Label(root, "Opponent", "", new Rect(20, 70, 260, 34), 28, Palette.SoftText, TextAnchor.Left);
+        Ui.Button(root, "Pause Button", "", new Rect(314, 0, 76, 76), pause, nameof(WorldCupSubMenu.Open), "II", 30);
+        return (stage, opponent);
+    }
+
+    /// <summary>The win panel, hidden until the target is reached.</summary>
+    private static (GameObject root, WorldCupWinPanel panel) BuildWinPanel(GameObject hud)
+    {
+        var root = Ui.Root("Win Panel", 0, 0, hud);
+        Ui.Panel(root, "Win Shade", new Rect(334, 168, 620, 400), Color.Black.WithAlpha(0.25f), 30);
+        Ui.Panel(root, "Win Card", new Rect(330, 160, 620, 400), Palette.Panel, 30);
+        var panel = root.AddComponent<WorldCupWinPanel>();
+        panel.crown = Crown(root);
+        panel.title = Ui.Label(root, "Win Title", "YOU WIN!", new Rect(330, 196, 620, 100), 84, Palette.Win);
+        panel.message = Ui.Label(root, "Win Message", "", new Rect(330, 304, 620, 48), 32);
+        panel.next = Ui.Label(root, "Win Next", "", new Rect(330, 356, 620, 40), 24, Palette.SoftText);
+        panel.fanfare = Sounds.Fanfare;
+        Ui.Button(root, "Next Match Button", "Next match", new Rect(490, 436, 300, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        root.SetActive(false);
+        return (root, panel);
+    }
+
+    /// <summary>A trophy over the win card, shown when the final is won.</summary>
+    private static GameObject Crown(GameObject parent)
+    {
+        var crown = parent.CreateChild("Crown");
+        var img = crown.AddComponent<UIImage>();
+        img.rect = new Rect(590, 88, 100, 100);
+        img.texture = new Texture("trophy", Palette.Accent, (d, x, y, w, h) =>
+        {
+            var gold = Color.Hex("#FFD34D");
+            var deep = Color.Hex("#F59E0B");
+            d.Circle(x + w / 2, y + h / 2, w / 2, Palette.PanelSolid);
+            d.RoundedRect(x + w * 0.28f, y + h * 0.18f, w * 0.44f, h * 0.36f, w * 0.16f, gold);
+            d.Ring(x + w * 0.28f, y + h * 0.32f, w * 0.06f, w * 0.11f, deep);
+            d.Ring(x + w * 0.72f, y + h * 0.32f, w * 0.06f, w * 0.11f, deep);
+            d.Rect(x + w * 0.46f, y + h * 0.52f, w * 0.08f, h * 0.14f, deep);
+            d.RoundedRect(x + w * 0.33f, y + h * 0.66f, w * 0.34f, h * 0.12f, 4, gold);
+        });
+        crown.SetActive(false);
+        return crown;
+    }
+
+    /// <summary>The pause panel: while it is open the machine holds and the match stands still.</summary>
+    private static void FillSubMenu(GameObject root, WorldCupSubMenu menu)
+    {
+        Ui.Panel(root, "Sub Menu Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), new Color(11, 31, 58, 150), 0);
+        Ui.Panel(root, "Sub Menu Card", new Rect(390, 170, 500, 380), Palette.Panel, 30);
+        Ui.Label(root, "Sub Menu Title", "PAUSED", new Rect(390, 196, 500, 90), 64);
+        Ui.Button(root, "Resume Button", "Resume", new Rect(490, 310, 300, 84), menu, nameof(WorldCupSubMenu.Close), ">", 34);
+        Ui.Button(root, "Leave Button", "Leave match", new Rect(490, 420, 300, 84), menu, nameof(WorldCupSubMenu.Leave), "<", 30, Palette.StandsDark);
+        root.SetActive(false);
+    }
+
+    private static void Check(Scene scene, WorldCupTournament t)
+    {
+        if (t.stages.Length == 0) throw new SceneDataException(scene.name, t.name, nameof(t.stages), "a cup needs at least one stage");
+        foreach (var s in t.stages)
+            if (s.minTarget < 1 || s.maxTarget < s.minTarget)
+                throw new SceneDataException(scene.name, t.name, nameof(t.stages), $"stage \"{s.name}\" needs 1 <= minTarget <= maxTarget");
+        if (t.teams.Length < t.stages.Length || t.teams.Length > 31)
+            throw new SceneDataException(scene.name, t.name, nameof(t.teams), $"a cup of {t.stages.Length} stages needs {t.stages.Length} to 31 teams");
+    }
+}

@@ -1,0 +1,12 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>A scoring zone of the World Cup: its value goes to <see cref="GameWorldCup"/>.</summary>
+public sealed class ScoreColliderWorldCup : Component
+{
+    public int value;
+
+    protected override void OnCollisionEnter2D(Collision2D collision) =>
+        ZoneContact.Handle(collision, value, GameWorldCup.instance?.scoreVFX?.gameObject, GameWorldCup.AddScore);
+}

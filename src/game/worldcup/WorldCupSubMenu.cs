@@ -1,0 +1,38 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// The World Cup's sub-menu (pause) panel, on the panel's own object. While it is open the bowling machine
+/// holds, and with <see cref="freezeTime"/> the whole match stands still (balls in flight included) so that
+/// nothing can happen to the batsman while the player is away. Closing it, or leaving the scene, lets time
+/// run again.
+/// </summary>
+public sealed class WorldCupSubMenu : Component
+{
+    public bool freezeTime = true;
+    private bool _froze;
+
+    protected override void OnEnable()
+    {
+        if (!freezeTime) return;
+        Time.timeScale = 0f;
+        _froze = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_froze) return;
+        Time.timeScale = 1f;
+        _froze = false;
+    }
+
+    /// <summary>The pause button on the score board.</summary>
+    public void Open() => gameObject.SetActive(true);
+
+    /// <summary>The resume button.</summary>
+    public void Close() => gameObject.SetActive(false);
+
+    /// <summary>Leaves the match for the menu, as Escape does.</summary>
+    public void Leave() => SceneManager.LoadScene(SceneNames.Menu);
+}
