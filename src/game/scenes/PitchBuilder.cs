@@ -69,7 +69,13 @@ public static class PitchBuilder
         // runs along the ground: each zone is a stretch of the outfield with its value painted on the grass
         var singleTo = l.twoFrom;
         zones.Add(GroundZone(parts, "Zone " + l.singleValue, l.singleValue, l.singleFrom, singleTo, l));
-        zones.Add(GroundZone(parts, "Zone " + l.twoValue, l.twoValue, l.twoFrom, l.boardsX, l));
+        zones.Add(GroundZone(parts, "Zone " + l.twoValue, l.twoValue, l.twoFrom, l.deepFrom, l));
+        var deep = new GameObject("Deep Outfield");
+        deep.transform.position = new Vector3((l.deepFrom + l.boardsX) / 2f, g - 1f, 0f);
+        var deepBox = deep.AddComponent<BoxCollider2D>();
+        deepBox.size = new Vector2(l.boardsX - l.deepFrom, 2f);
+        deepBox.restitution = l.groundBounce; deepBox.friction = 0.2f;
+        deep.CreateChild("Deep Outfield Line", new Vector3(-(l.boardsX - l.deepFrom) / 2f, 1f, 0f)).AddComponent<FieldLine>().sortingOrder = -70;
 
         // the boundary boards: a four, with white numbers on the blue
         var boards = new GameObject("Boards");
@@ -81,8 +87,8 @@ public static class PitchBuilder
         boardsLook.shape = Shape2D.RoundedRect; boardsLook.size = boardsBox.size; boardsLook.cornerRadius = 0.08f;
         boardsLook.color = Palette.Boards; boardsLook.sortingOrder = -40;
         Numeral(boards, l.boardsValue.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, l.boardsHeight * 0.8f, Color.White, -39);
+        Emitter(boards, l.boardsSound); // the knock on the boards, then the crowd
         parts.AddZone(boards, l.boardsValue);
-        Emitter(boards, l.boardsSound);
         zones.Add(new PitchZone(boards, l.boardsValue));
 
         // the six zone: high over the boards, up into the sky
@@ -118,9 +124,9 @@ public static class PitchBuilder
         fielder.transform.position = new Vector3(l.fielderX, g, 0f);
         var fielderLook = fielder.AddComponent<FielderRenderer>();
         fielderLook.groundY = g; fielderLook.sortingOrder = -20;
-        var hands = fielder.CreateChild("Fielder Hands", new Vector3(-0.15f, 1.75f, 0f));
+        var hands = fielder.CreateChild("Fielder Hands", new Vector3(-0.3f, 2.0f, 0f));
         var handsBox = hands.AddComponent<BoxCollider2D>();
-        handsBox.size = new Vector2(0.55f, 1.0f);
+        handsBox.size = new Vector2(0.32f, 0.42f);
         handsBox.restitution = 0.2f;
         parts.AddZone(hands, l.fielderValue);
         OutCall(hands, "CAUGHT!", new Vector3(0f, 1.3f, 0f));
@@ -142,8 +148,8 @@ public static class PitchBuilder
         var bailsLook = bails.AddComponent<ShapeRenderer>();
         bailsLook.shape = Shape2D.RoundedRect; bailsLook.size = new Vector2(0.3f, 0.05f); bailsLook.cornerRadius = 0.02f;
         bailsLook.color = Color.Hex("#E8D3A2"); bailsLook.sortingOrder = -6;
+        Emitter(stumps, l.stumpsSound); // the clatter of the stumps, then the appeal
         parts.AddZone(stumps, l.stumpsValue);
-        Emitter(stumps, l.stumpsSound);
         OutCall(stumps, "BOWLED!", new Vector3(0.6f, 1.6f, 0f));
         zones.Add(new PitchZone(stumps, l.stumpsValue));
 
@@ -200,7 +206,7 @@ public static class PitchBuilder
         machineLook.groundY = g; machineLook.sortingOrder = -5;
         Emitter(machine, l.boardsSound);
 
-        var gate = new GameObject("Ball Gate");
+        var gate = new GameObject("Delivery Gate");
         gate.transform.position = new Vector3(l.machineX - 0.9f, g + 2f, 0f);
         var gateBox = gate.AddComponent<BoxCollider2D>();
         gateBox.isTrigger = true; gateBox.size = new Vector2(0.3f, 4f);
@@ -326,8 +332,8 @@ public readonly record struct PitchZone(GameObject zone, int value);
 public sealed record PitchLayout
 {
     public float groundY { get; init; }
-    public Vector2 cameraCentre { get; init; } = new(0f, 4.6f);
-    public float cameraHalfHeight { get; init; } = 6.6f;
+    public Vector2 cameraCentre { get; init; } = new(0.4f, 3.9f);
+    public float cameraHalfHeight { get; init; } = 5.6f;
     public SkyMaterial daySky { get; init; } = Palette.DaySky;
     public SkyMaterial flashSky { get; init; } = Palette.FlashSky;
 
@@ -336,25 +342,27 @@ public sealed record PitchLayout
     /// <summary>The bat's reach: x, y above the ground, width, height.</summary>
     public Vector4 reach { get; init; } = new(-6.95f, -0.7f, 2.85f, 3.15f);
     public Vector2 batStart { get; init; } = new(-5.6f, 0.8f);
-    public float batTilt { get; init; } = 14f;
+    public float batTilt { get; init; } = 12f;
     public float batHalfLength { get; init; } = 0.46f;
-    public float batMaxSpeed { get; init; } = 6.5f;
+    public float batMaxSpeed { get; init; } = 8f;
     public float batBounce { get; init; } = 0.4f;
 
     public float machineX { get; init; } = 2.6f;
     public float machineHeight { get; init; } = 1.05f;
     public float machineTilt { get; init; } = -9f;
-    public float ballRadius { get; init; } = 0.13f;
+    public float ballRadius { get; init; } = 0.16f;
     public float ballBounce { get; init; } = 0.3f;
     public float groundBounce { get; init; } = 0.6f;
     public DeliveryRanges deliveries { get; init; } = new((0f, 0.55f), (-240f, 240f), (8.5f, 12.5f), (1.8f, 3.2f));
 
     public float singleFrom { get; init; } = 3.3f;
-    public float twoFrom { get; init; } = 6.0f;
-    public float boardsX { get; init; } = 9.0f;
+    public float twoFrom { get; init; } = 5.2f;
+    /// <summary>Where the twos end and the deep outfield begins: a ball that bounces there runs on into the boards.</summary>
+    public float deepFrom { get; init; } = 7.0f;
+    public float boardsX { get; init; } = 8.4f;
     public float boardsWidth { get; init; } = 0.5f;
     public float boardsHeight { get; init; } = 1.2f;
-    public float fielderX { get; init; } = 7.1f;
+    public float fielderX { get; init; } = 7.4f;
     public Vector2 sixerAt { get; init; } = new(0.5f, 7.2f);
     /// <summary>Where a ball may be before it is taken off the field: x, y, width, height.</summary>
     public Vector4 fieldBounds { get; init; } = new(-12.5f, -3f, 25f, 70f);
