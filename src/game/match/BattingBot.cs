@@ -17,6 +17,7 @@ public sealed class BattingBot : IInputSource
     public static readonly List<Func<bool>> InningsOver = new()
     {
         () => Game.instance is { } g && GameObject.Exists(g.gameObject) && Game.Over,
+        () => GameWorldCup.instance is { } w && GameObject.Exists(w.gameObject) && GameWorldCup.Over,
     };
 
     /// <summary>Seconds the bot waits after an out before it taps, and between taps.</summary>

@@ -10,14 +10,18 @@ namespace Willow;
 /// </summary>
 public static class WorldcupScene
 {
-    /// <summary>The rounds of a cup, with targets a batter can chase in about fifty balls.</summary>
+    /// <summary>
+    /// The rounds of a cup, the target rising from round to round. One out ends a chase, so the ranges are
+    /// set by how often an innings lasts long enough: the batting bot reaches 20 in about one innings of four,
+    /// 38 in one of nine and 48 in one of thirteen, which makes a whole cup some thirty-five innings for it.
+    /// </summary>
     public static WorldCupStage[] Stages() => new[]
     {
-        new WorldCupStage("Group match 1", 20, 35),
-        new WorldCupStage("Group match 2", 20, 35),
-        new WorldCupStage("Group match 3", 20, 35),
-        new WorldCupStage("Semi-final", 35, 50),
-        new WorldCupStage("Final", 45, 60),
+        new WorldCupStage("Group match 1", 15, 25),
+        new WorldCupStage("Group match 2", 18, 28),
+        new WorldCupStage("Group match 3", 20, 32),
+        new WorldCupStage("Semi-final", 30, 45),
+        new WorldCupStage("Final", 40, 55),
     };
 
     /// <summary>The teams of the cup.</summary>
