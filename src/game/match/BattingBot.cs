@@ -18,6 +18,7 @@ public sealed class BattingBot : IInputSource
     {
         () => Game.instance is { } g && GameObject.Exists(g.gameObject) && Game.Over,
         () => GameWorldCup.instance is { } w && GameObject.Exists(w.gameObject) && GameWorldCup.Over,
+        () => GameChallenge.instance is { } c && GameObject.Exists(c.gameObject) && GameChallenge.Over,
     };
 
     /// <summary>Seconds the bot waits after an out before it taps, and between taps.</summary>
