@@ -151,7 +151,7 @@ public sealed class AdService
     /// <summary>Back to a fresh service (tests).</summary>
     public void Reset()
     {
-        Initialized = false; InitializeCount = 0; BannerVisible = false; Showing = null;
+        Initialized = false; InitializeCount = 0; BannerVisible = false; Showing = null; _next = 0;
         InterstitialRequests = 0; InterstitialsShown = 0; Requests.Clear();
         _lastShown = _shownAt = float.NegativeInfinity;
     }
