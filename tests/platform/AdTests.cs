@@ -89,23 +89,37 @@ public sealed class AdTests
     }
 
     [Fact]
-    public void Requests_while_one_shows_are_ignored_and_the_next_waits_out_the_gap()
+    public void Requests_while_one_shows_are_ignored()
+    {
+        var (host, _) = Start(new ScriptedInput());
+        using var __ = host;
+        Ads.MinimumGapSeconds = 0f; // no cap: only the open overlay turns the second request away
+        Ads.ShowInterstitial();
+        host.Frames(60);
+        Ads.ShowInterstitial();
+        Assert.Same(Challenge, Ads.Showing);
+        Assert.Equal((2, 1), (Ads.InterstitialRequests, Ads.InterstitialsShown));
+        host.Frames(5 * 60);
+        Assert.Null(Ads.Showing); // and the first one still closes after its own five seconds
+    }
+
+    [Fact]
+    public void The_next_interstitial_waits_out_the_gap_after_the_last_one()
     {
         var (host, _) = Start(new ScriptedInput().Press(3, Key.Escape));
         using var __ = host;
         Ads.ShowInterstitial();
-        Ads.ShowInterstitial();
-        Assert.Same(Challenge, Ads.Showing);
-        Assert.Equal((2, 1), (Ads.InterstitialRequests, Ads.InterstitialsShown));
-
         host.Frames(2); // closed by Escape
         Ads.ShowInterstitial(); // too soon after the last one
         Assert.Null(Ads.Showing);
 
-        host.Frames(45 * 60);
+        host.Frames(45 * 60 - 10); // the first one showed 2 frames ago: 8 frames short of the gap
+        Ads.ShowInterstitial();
+        Assert.Null(Ads.Showing);
+        host.Frames(10);
         Ads.ShowInterstitial();
         Assert.Same(WorldCup, Ads.Showing); // the next house ad in turn
-        Assert.Equal(2, Ads.InterstitialsShown);
+        Assert.Equal((4, 2), (Ads.InterstitialRequests, Ads.InterstitialsShown));
     }
 
     [Fact]
