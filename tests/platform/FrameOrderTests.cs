@@ -140,6 +140,43 @@ public sealed class FrameOrderTests
         }
     }
 
+    private sealed class Named : Component
+    {
+        public GameObject? late;
+        protected internal override void Update()
+        {
+            Note(name);
+            if (late is not null && Time.frameCount == 2) { late.AddComponent<Named>(); late = null; }
+        }
+    }
+
+    [Fact]
+    public void Frame_steps_run_in_scene_order_also_for_steps_given_later_to_older_objects()
+    {
+        Journal.Clear();
+        using var host = HostKit.Start(s =>
+        {
+            var first = new GameObject("first");  // no step of its own until frame 2
+            var second = new GameObject("second");
+            second.AddComponent<Named>();
+            new GameObject("third").AddComponent<Named>().late = first;
+            var fourth = new GameObject("fourth");
+            fourth.AddComponent<Named>();
+            fourth.SetActive(false);
+            new GameObject("fifth").AddComponent<Named>();
+        });
+        host.Frames(1);
+        host.Scene.Find("fourth")!.SetActive(true);
+        host.Frames(2);
+
+        Assert.Equal(new[]
+        {
+            "1 second", "1 third", "1 fifth",
+            "2 second", "2 third", "2 fourth", "2 fifth",
+            "3 first", "3 second", "3 third", "3 fourth", "3 fifth",
+        }, Journal);
+    }
+
     private sealed class Counter : Component
     {
         public static int scenesStarted;

@@ -14,8 +14,10 @@ public sealed class SceneRenderer
         else draw.Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, scene.background);
 
         _world2D.Clear(); _world3D.Clear(); _ui.Clear();
-        foreach (var o in scene.Objects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++) // by index: a foreach over the interface would allocate every frame
         {
+            var o = objects[i];
             if (!o.activeInHierarchy) continue;
             foreach (var c in o.components)
             {
@@ -63,9 +65,9 @@ public sealed class SceneRenderer
     internal static void CollectUi(Scene scene, List<UIElement> into)
     {
         into.Clear();
-        foreach (var o in scene.Objects)
+        foreach (var o in scene.SteppedObjects)
         {
-            if (!o.activeInHierarchy) continue;
+            if ((o.steps & LifeSteps.Interface) == 0 || !o.activeInHierarchy) continue;
             foreach (var c in o.components)
                 if (c is UIElement ui && ui.enabled) into.Add(ui);
         }

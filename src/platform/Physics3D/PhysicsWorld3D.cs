@@ -13,6 +13,7 @@ public sealed class PhysicsWorld3D
     private readonly HashSet<(Collider3D, Collider3D)> _touching = new();
     private readonly HashSet<(Collider3D, Collider3D)> _now = new();
     private readonly List<(Collider3D, Collider3D)> _entered = new();
+    private static readonly Vector3[] MoveAxes = { Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY }; // one array, not one per move
 
     public IReadOnlyList<Collider3D> Colliders => _colliders;
 
@@ -52,8 +53,10 @@ public sealed class PhysicsWorld3D
     {
         var o = self.gameObject;
         if (o.IsDestroyed || other.gameObject.IsDestroyed || !o.activeInHierarchy) return;
-        foreach (var c in o.components.ToArray())
-            if (c.enabled && !o.IsDestroyed) c.OnTriggerEnter(other);
+        var comps = o.components;
+        var count = comps.Count; // the components it had when the entry happened; no copy of the list
+        for (var i = 0; i < count && i < comps.Count; i++)
+            if (comps[i].enabled && !o.IsDestroyed) comps[i].OnTriggerEnter(other);
     }
 
     private static bool IsMover(GameObject o) =>
@@ -66,7 +69,7 @@ public sealed class PhysicsWorld3D
         var start = t.position;
         // axis by axis, so that a wall stops one direction and lets the other slide
         var p = start;
-        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY })
+        foreach (var axis in MoveAxes)
         {
             var step = delta * axis;
             if (step == Vector3.Zero) continue;
