@@ -156,7 +156,8 @@ public sealed class FrameOrderTests
         Journal.Clear();
         using var host = HostKit.Start(s =>
         {
-            var first = new GameObject("first");  // no step of its own until frame 2
+            new GameObject("zeroth"); // given a step between frames 3 and 4
+            var first = new GameObject("first");  // given a step during frame 2's walk
             var second = new GameObject("second");
             second.AddComponent<Named>();
             new GameObject("third").AddComponent<Named>().late = first;
@@ -168,12 +169,15 @@ public sealed class FrameOrderTests
         host.Frames(1);
         host.Scene.Find("fourth")!.SetActive(true);
         host.Frames(2);
+        host.Scene.Find("zeroth")!.AddComponent<Named>();
+        host.Frames(1);
 
         Assert.Equal(new[]
         {
             "1 second", "1 third", "1 fifth",
             "2 second", "2 third", "2 fourth", "2 fifth",
             "3 first", "3 second", "3 third", "3 fourth", "3 fifth",
+            "4 zeroth", "4 first", "4 second", "4 third", "4 fourth", "4 fifth",
         }, Journal);
     }
 
