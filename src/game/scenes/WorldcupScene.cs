@@ -74,7 +74,7 @@ public static class WorldcupScene
         p.totalScore = over.values[2];
         p.totalScore.color = Palette.Accent;
 
-        var (winMenu, winPanel) = BuildWinPanel(pitch.hud);
+        var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
         FillSubMenu(subMenu, pause);
         controller.winMenu = winMenu;
         machine.win = winMenu;
@@ -156,19 +156,31 @@ public static class WorldcupScene
         return (stage, opponent);
     }
 
-    /// <summary>The win panel, hidden until the target is reached.</summary>
-    private static (GameObject root, WorldCupWinPanel panel) BuildWinPanel(GameObject hud)
+    /// <summary>The win panel, hidden until the target is reached: its card slides up into view under a burst of confetti.</summary>
+    private static (GameObject root, WorldCupWinPanel panel) BuildWinPanel(GameObject hud, Camera camera)
     {
         var root = Ui.Root("Win Panel", 0, 0, hud);
-        Ui.Panel(root, "Win Shade", new Rect(334, 168, 620, 400), Color.Black.WithAlpha(0.25f), 30);
-        Ui.Panel(root, "Win Card", new Rect(330, 160, 620, 400), Palette.Panel, 30);
         var panel = root.AddComponent<WorldCupWinPanel>();
-        panel.crown = Crown(root);
-        panel.title = Ui.Label(root, "Win Title", "YOU WIN!", new Rect(330, 196, 620, 100), 84, Palette.Win);
-        panel.message = Ui.Label(root, "Win Message", "", new Rect(330, 304, 620, 48), 32);
-        panel.next = Ui.Label(root, "Win Next", "", new Rect(330, 356, 620, 40), 24, Palette.SoftText);
+        var card = Ui.Root("Win Card Holder", 0, 90, root);
+        card.AddComponent<PanelSlide>();
+        Ui.Panel(card, "Win Shade", new Rect(364, 168, 560, 400), Color.Black.WithAlpha(0.25f), 30);
+        Ui.Panel(card, "Win Card", new Rect(360, 160, 560, 400), Palette.Panel, 30);
+        panel.crown = Crown(card);
+        panel.title = Ui.Label(card, "Win Title", "YOU WIN!", new Rect(360, 196, 560, 100), 84, Palette.Win);
+        panel.message = Ui.Label(card, "Win Message", "", new Rect(360, 304, 560, 48), 32);
+        panel.next = Ui.Label(card, "Win Next", "", new Rect(360, 356, 560, 40), 24, Palette.SoftText);
         panel.fanfare = Sounds.Fanfare;
-        Ui.Button(root, "Next Match Button", "Next match", new Rect(490, 436, 300, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        Ui.Button(card, "Next Match Button", "Next match", new Rect(490, 436, 300, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+
+        var confetti = new GameObject("Win Confetti");
+        confetti.transform.position = camera.ScreenToWorldPoint(new Vector3(640, Camera.ScreenHeight - 120, 0));
+        var burst = confetti.AddComponent<ConfettiRenderer>();
+        burst.pieces = 90;
+        burst.spread = 9f;
+        burst.sortingOrder = 90;
+        confetti.SetActive(false);
+        panel.celebration = confetti;
+
         root.SetActive(false);
         return (root, panel);
     }

@@ -18,6 +18,10 @@ public sealed class WorldCupWinPanel : Component
     public AudioClip? fanfare;
     /// <summary>Shown only when the final was won.</summary>
     public GameObject? crown;
+    /// <summary>Shown with every win (the confetti).</summary>
+    public GameObject? celebration;
+    /// <summary>The title's size for the longer champions' title.</summary>
+    public float championTitleSize = 56f;
 
     /// <summary>What the win led to; null until the panel has shown.</summary>
     public WorldCupResult? result { get; private set; }
@@ -31,6 +35,7 @@ public sealed class WorldCupWinPanel : Component
         if (result.crowned)
         {
             title.text = "WORLD CHAMPIONS!";
+            title.fontSize = championTitleSize;
             message.text = $"You beat {result.beaten} in the final";
             next.text = result.titles == 1
                 ? "Your first World Cup title. A new World Cup awaits"
@@ -43,6 +48,7 @@ public sealed class WorldCupWinPanel : Component
             next.text = string.Create(CultureInfo.InvariantCulture, $"Next: {result.nextStage} v {result.nextOpponent}, target {result.nextTarget}");
         }
         crown?.SetActive(result.crowned);
+        celebration?.SetActive(true);
     }
 
     /// <summary>The "Next match" button: plays the match the tournament has drawn.</summary>
