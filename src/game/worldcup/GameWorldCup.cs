@@ -55,6 +55,8 @@ public sealed class GameWorldCup : Component
     public GamePanel gamePanel = new();
     private GameData data = new();
     private List<Rigidbody2D> playballs = new();
+    private int _ballsShown = int.MinValue;
+    private string? _ballsText;
 #pragma warning disable CS0414 // kept for an advertisement that never comes: this mode asks for none
     private bool stitchFailedToLoad = false;
 #pragma warning restore CS0414
@@ -94,7 +96,13 @@ public sealed class GameWorldCup : Component
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(SceneNames.Menu);
         if (canClickToRestart && Input.GetMouseButtonDown(0)) Restart();
-        gamePanel.balls.text = Text(instance.data.balls);
+        var balls = instance.data.balls;
+        if (balls != _ballsShown || !ReferenceEquals(gamePanel.balls.text, _ballsText))
+        {
+            // the text is made only when the count changes: the same figure every frame, no new string each frame
+            _ballsText = gamePanel.balls.text = Text(balls);
+            _ballsShown = balls;
+        }
     }
 
     /// <summary>Starts the World Cup scene afresh.</summary>
