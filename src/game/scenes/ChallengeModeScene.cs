@@ -1,3 +1,4 @@
+using System.Numerics;
 using Willow.Platform;
 
 namespace Willow;
@@ -11,6 +12,9 @@ public static class ChallengeModeScene
         "Hit 2 Consective Fours", "Hit 2 Consective Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
         "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consective Sixes", "Make 200 Runs", "Make 300 Runs",
     };
+
+    /// <summary>How far right of its centred place the innings-over panel shows.</summary>
+    public static readonly Vector3 GameOverShift = new(230, 0, 0);
 
     public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
 
@@ -89,7 +93,8 @@ public static class ChallengeModeScene
     {
         var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to try again");
         game.gameOverPanel.controller = panel.root;
-        game.gameOverPanel.visiblePosition = panel.shown;
+        // shown right of centre, like the pause and win cards, clear of the small label over the left of the field
+        game.gameOverPanel.visiblePosition = panel.shown + GameOverShift;
         game.gameOverPanel.invisiblePosition = panel.hidden;
         game.gameOverPanel.runs = panel.values[0];
         game.gameOverPanel.balls = panel.values[1];
@@ -102,19 +107,20 @@ public static class ChallengeModeScene
         var shade = panel.CreateChild("Win Shade").AddComponent<UIImage>();
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 110);
+        // the card stands right of centre, clear of the batsman and of the small label over the left of the field
         var card = panel.CreateChild("Win Card").AddComponent<UIImage>();
-        card.rect = new Rect(300, 132, 680, 440);
+        card.rect = new Rect(604, 140, 640, 440);
         card.blocksPointer = true;
         card.texture = new Texture("win card", Palette.PanelSolid, PaintWinCard);
         var you = panel.AddComponent<YouWinChallenge>();
         var fill = panel.AddComponent<ChallengeWinPanel>();
         fill.goals = Goals;
         fill.fanfare = Sounds.Fanfare;
-        fill.title = Ui.Label(panel, "Win Title", "", new Rect(300, 150, 680, 80), 50);
-        Ui.Label(panel, "Win Subtitle", "WELL PLAYED", new Rect(300, 246, 680, 50), 30, Palette.Accent);
-        fill.next = Ui.Label(panel, "Win Next", "", new Rect(300, 330, 680, 60), 32);
-        fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(340, 450, 320, 84), you, "Win", ">", 28, Palette.Win);
-        Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(680, 450, 260, 84), toSelection, nameof(SceneLink.Go), "#", 28);
+        fill.title = Ui.Label(panel, "Win Title", "", new Rect(604, 156, 640, 84), 42);
+        Ui.Label(panel, "Win Subtitle", "WELL PLAYED!", new Rect(604, 262, 640, 50), 32, Palette.Accent);
+        fill.next = Ui.Label(panel, "Win Next", "", new Rect(604, 340, 640, 60), 30);
+        fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(636, 462, 330, 84), you, "Win", ">", 28, Palette.Win);
+        Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(986, 462, 226, 84), toSelection, nameof(SceneLink.Go), "", 28);
         panel.SetActive(false);
         return panel;
     }
@@ -126,11 +132,12 @@ public static class ChallengeModeScene
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 140);
         shade.blocksPointer = true;
-        Ui.Panel(panel, "Pause Card", new Rect(440, 150, 400, 420));
-        Ui.Label(panel, "Pause Title", "PAUSED", new Rect(440, 168, 400, 80), 60);
-        Ui.Button(panel, "Resume Button", "RESUME", new Rect(490, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
-        Ui.Button(panel, "Pause Challenges Button", "CHALLENGES", new Rect(490, 366, 300, 76), toSelection, nameof(SceneLink.Go), "#", 30);
-        Ui.Button(panel, "Main Menu Button", "MAIN MENU", new Rect(490, 462, 300, 76), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 30);
+        // right of centre, like the win card, clear of the small label over the left of the field
+        Ui.Panel(panel, "Pause Card", new Rect(660, 150, 400, 420));
+        Ui.Label(panel, "Pause Title", "PAUSED", new Rect(660, 168, 400, 80), 60);
+        Ui.Button(panel, "Resume Button", "RESUME", new Rect(710, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
+        Ui.Button(panel, "Pause Challenges Button", "CHALLENGES", new Rect(710, 366, 300, 76), toSelection, nameof(SceneLink.Go), "", 30);
+        Ui.Button(panel, "Main Menu Button", "MAIN MENU", new Rect(710, 462, 300, 76), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 30);
         panel.SetActive(false);
         return panel;
     }
@@ -141,14 +148,15 @@ public static class ChallengeModeScene
         d.RoundedRect(x, y, w, h, 28, Palette.Panel);
         d.RoundedRect(x, y, w, 112, 28, Palette.Win);
         d.Rect(x, y + 84, w, 28, Palette.Win.Shade(0.85f));
-        // confetti along the header, in a fixed scatter
+        // confetti at both ends of the header, in a fixed scatter that leaves the title clear
         var colours = new[] { Palette.Accent, Color.White, Palette.Out, Palette.SkyTop, Color.Hex("#FFD34D") };
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 24; i++)
         {
-            var cx = x + 24 + (i * 97 % 640);
-            var cy = y + 14 + (i * 53 % 84);
+            var side = i % 2 == 0 ? x + 12 : x + w - 62;
+            var cx = side + (i * 37 % 50);
+            var cy = y + 12 + (i * 29 % 88);
             var c = colours[i % colours.Length];
-            if (i % 3 == 0) d.Circle(cx, cy, 6, c);
+            if (i % 3 == 0) d.Circle(cx, cy, 5, c);
             else d.Rect(cx - 5, cy - 3, 10 + (i % 2) * 4, 6, c);
         }
     }
