@@ -233,16 +233,13 @@ public sealed class BallRenderer : Renderer2D
     private int count;
     private int head;
 
-    protected override void Update()
-    {
-        var p = transform.position;
-        head = (head + 1) % trail.Length;
-        trail[head] = new Vector2(p.X, p.Y);
-        if (count < trail.Length) count++;
-    }
-
     public override void Draw(IDraw d, Camera c)
     {
+        // the trail is sampled as the ball is drawn, once a frame: a run with no window pays nothing for it
+        var now = transform.position;
+        head = (head + 1) % trail.Length;
+        trail[head] = new Vector2(now.X, now.Y);
+        if (count < trail.Length) count++;
         var r = Px.Len(c, radius);
         for (var k = count - 1; k > 0; k--)
         {
@@ -295,6 +292,52 @@ public sealed class ConfettiRenderer : Renderer2D
             var u = new Vector2(co, s) * size; var v = new Vector2(-s, co) * size * 0.5f;
             quad[0] = p - u - v; quad[1] = p + u - v; quad[2] = p + u + v; quad[3] = p - u + v;
             d.Polygon(quad, Colours[i % Colours.Length]);
+        }
+    }
+}
+
+/// <summary>Soft clouds drifting slowly across the sky.</summary>
+public sealed class CloudsRenderer : Renderer2D
+{
+    public int clouds = 6;
+    public float yMin = 5f, yMax = 9f;
+    public float drift = 0.15f;
+
+    public override void Draw(IDraw d, Camera c)
+    {
+        var span = Camera.ScreenWidth + 400f;
+        for (var i = 0; i < clouds; i++)
+        {
+            var y = yMin + (yMax - yMin) * Px.Hash(i, 41);
+            var size = Px.Len(c, 0.4f + 0.35f * Px.Hash(i, 43));
+            var x = (Px.Hash(i, 47) * span + Time.time * Px.Len(c, drift) * (0.6f + Px.Hash(i, 53))) % span - 200f;
+            var p = new Vector2(x, Px.At(c, 0, y).Y);
+            var white = Color.White.WithAlpha(0.7f);
+            d.Circle(p.X, p.Y, size, white);
+            d.Circle(p.X + size * 0.95f, p.Y + size * 0.25f, size * 0.75f, white);
+            d.Circle(p.X - size * 0.9f, p.Y + size * 0.3f, size * 0.65f, white);
+            d.RoundedRect(p.X - size * 1.5f, p.Y + size * 0.1f, size * 3.2f, size * 0.85f, size * 0.42f, white);
+        }
+    }
+}
+
+/// <summary>The six zone over the boards: a golden curtain that fades into the sky.</summary>
+public sealed class SixZoneRenderer : Renderer2D
+{
+    public float width = 0.7f;
+    public float from, to;
+
+    public override void Draw(IDraw d, Camera c)
+    {
+        var x = transform.position.X;
+        var a = Px.At(c, x - width / 2f, to);
+        var b = Px.At(c, x + width / 2f, from);
+        d.GradientV(a.X, a.Y, b.X - a.X, b.Y - a.Y, Palette.FlashTop.WithAlpha(0f), Palette.FlashTop.WithAlpha(0.45f));
+        var edge = Palette.FlashHorizon.WithAlpha(0.55f);
+        for (var y = from; y < to - 0.2f; y += 0.6f)
+        {
+            d.Line(Px.At(c, x - width / 2f, y), Px.At(c, x - width / 2f, y + 0.3f), 2f, edge.Faded(1f - (y - from) / (to - from)));
+            d.Line(Px.At(c, x + width / 2f, y), Px.At(c, x + width / 2f, y + 0.3f), 2f, edge.Faded(1f - (y - from) / (to - from)));
         }
     }
 }

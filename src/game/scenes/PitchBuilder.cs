@@ -27,8 +27,8 @@ namespace Willow;
 /// </summary>
 public static class PitchBuilder
 {
-    /// <summary>Layers of the pitch: a ball just released, a ball in play, the machine, the bat, the bat's reach.</summary>
-    public const int BallReleasedLayer = 8, BallLayer = 9, MachineLayer = 10, BatLayer = 11, ReachLayer = 12;
+    /// <summary>Layers of the pitch: a ball just released, a ball in play, the machine, the bat.</summary>
+    public const int BallReleasedLayer = 8, BallLayer = 9, MachineLayer = 10, BatLayer = 11;
 
     public static PitchHandles Build(Scene scene, PitchParts parts, PitchLayout? layout = null)
     {
@@ -43,12 +43,15 @@ public static class PitchBuilder
         camera.orthographicSize = l.cameraHalfHeight;
 
         // the ground behind and around the play
+        var sky = new GameObject("Clouds");
+        var clouds = sky.AddComponent<CloudsRenderer>();
+        clouds.yMin = g + 5.5f; clouds.yMax = g + 8.8f; clouds.sortingOrder = -100;
         var back = new GameObject("Far Stands");
         Stands(back, -14f, l.boardsX, g, g + 1.1f, 3, true, 0.55f, -92);
         var pavilion = new GameObject("Pavilion");
-        Stands(pavilion, -14f, -9.4f, g, g + 3.6f, 5, false, 1f, -90);
+        Stands(pavilion, -11.2f, -8.5f, g, g + 3.2f, 5, false, 1f, -90);
         var stands = new GameObject("Stands");
-        Stands(stands, l.boardsX + l.boardsWidth - 0.1f, 14f, g, g + 6.2f, 7, true, 1f, -90);
+        Stands(stands, l.boardsX + l.boardsWidth - 0.05f, 12.5f, g, g + 6.6f, 8, true, 1f, -90);
         var field = new GameObject("Field");
         var grass = field.AddComponent<FieldRenderer>();
         grass.groundY = g; grass.pitchFrom = l.stumpsX - 0.9f; grass.pitchTo = l.machineX + 0.6f; grass.creaseX = l.batsmanX + 0.6f;
@@ -86,7 +89,7 @@ public static class PitchBuilder
         var boardsLook = boards.AddComponent<ShapeRenderer>();
         boardsLook.shape = Shape2D.RoundedRect; boardsLook.size = boardsBox.size; boardsLook.cornerRadius = 0.08f;
         boardsLook.color = Palette.Boards; boardsLook.sortingOrder = -40;
-        Numeral(boards, l.boardsValue.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, l.boardsHeight * 0.8f, Color.White, -39);
+        Numeral(boards, l.boardsValue.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0f, 0.02f, 0f), l.boardsHeight * 0.85f, Color.White, -39);
         Emitter(boards, l.boardsSound); // the knock on the boards, then the crowd
         parts.AddZone(boards, l.boardsValue);
         zones.Add(new PitchZone(boards, l.boardsValue));
@@ -97,12 +100,10 @@ public static class PitchBuilder
         sixZone.transform.position = new Vector3(l.boardsX + l.boardsWidth / 2f, g + l.boardsHeight + sixHeight / 2f, 0f);
         var sixBox = sixZone.AddComponent<BoxCollider2D>();
         sixBox.size = new Vector2(l.boardsWidth, sixHeight);
-        var sixLook = sixZone.CreateChild("Six Zone Look", new Vector3(0f, -sixHeight / 2f + 4.6f, 0f));
-        var band = sixLook.AddComponent<ShapeRenderer>();
-        band.shape = Shape2D.Rect; band.size = new Vector2(l.boardsWidth + 0.3f, 9.2f); band.shade = false;
-        band.color = Palette.FlashTop.WithAlpha(0.22f); band.sortingOrder = -60;
+        var sixLook = sixZone.AddComponent<SixZoneRenderer>();
+        sixLook.width = l.boardsWidth; sixLook.from = g + l.boardsHeight; sixLook.to = g + l.boardsHeight + 8f; sixLook.sortingOrder = -60;
         var sixText = l.sixValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Numeral(sixZone, sixText, new Vector3(-0.1f, -sixHeight / 2f + 5.2f, 0f), 1.9f, Palette.FlashTop, -38);
+        Numeral(sixZone, sixText, new Vector3(0f, -sixHeight / 2f + 3.4f, 0f), 2.0f, Palette.FlashTop, -38);
 
         var sixer = new GameObject("Sixer");
         sixer.transform.position = new Vector3(l.sixerAt.X, l.sixerAt.Y, 0f);
@@ -161,23 +162,17 @@ public static class PitchBuilder
         var reach = reachObject.AddComponent<BatReach>();
         reach.xMin = r.X; reach.yMin = g + r.Y; reach.xMax = r.X + r.Z; reach.yMax = g + r.Y + r.W;
         reach.groundY = g; reach.strikeX = l.batsmanX + 1.0f;
-        reachObject.layer = ReachLayer;
-        var fence = reachObject.AddComponent<EdgeCollider2D>();
-        fence.points = new[]
-        {
-            new Vector2(reach.xMin, reach.yMin), new Vector2(reach.xMax, reach.yMin), new Vector2(reach.xMax, reach.yMax),
-            new Vector2(reach.xMin, reach.yMax), new Vector2(reach.xMin, reach.yMin),
-        };
-
         var bat = new GameObject("Bat");
         bat.layer = BatLayer;
         bat.transform.position = new Vector3(l.batStart.X, g + l.batStart.Y, 0f);
         bat.transform.angleZ = l.batTilt;
+        // a kinematic body: the finger drives it, no ball can push it, and it bounces the balls off its face
         var batBody = bat.AddComponent<Rigidbody2D>();
-        batBody.gravityScale = 0f; batBody.fixedRotation = true; batBody.linearDamping = 0f;
+        batBody.bodyType = BodyKind2D.Kinematic; batBody.gravityScale = 0f; batBody.fixedRotation = true;
+        reach.bat = batBody;
         var batBox = bat.AddComponent<BoxCollider2D>();
         batBox.size = new Vector2(0.16f, 2f * l.batHalfLength);
-        batBox.density = 80f; batBox.restitution = l.batBounce; batBox.friction = 0.2f;
+        batBox.friction = 0.2f;
         var batLook = bat.CreateChild("Bat Look");
         var blade = batLook.AddComponent<ShapeRenderer>();
         blade.shape = Shape2D.Rect; blade.size = batBox.size; blade.color = Palette.Willow; blade.sortingOrder = 12;
@@ -241,7 +236,7 @@ public static class PitchBuilder
     }
 
     /// <summary>Which layers meet: balls pass through each other; a released ball passes through the machine;
-    /// the bat meets only balls and the edge of its reach, which meets nothing else.</summary>
+    /// the bat meets only balls.</summary>
     public static void SetUpLayers()
     {
         CollisionMatrix2D.Ignore(BallReleasedLayer, BallReleasedLayer);
@@ -250,9 +245,8 @@ public static class PitchBuilder
         CollisionMatrix2D.Ignore(BallReleasedLayer, MachineLayer);
         for (var i = 0; i < 32; i++)
         {
-            var batMeets = i is BallReleasedLayer or BallLayer or ReachLayer;
+            var batMeets = i is BallReleasedLayer or BallLayer;
             CollisionMatrix2D.Ignore(BatLayer, i, !batMeets);
-            if (i != BatLayer) CollisionMatrix2D.Ignore(ReachLayer, i);
         }
     }
 
@@ -332,26 +326,26 @@ public readonly record struct PitchZone(GameObject zone, int value);
 public sealed record PitchLayout
 {
     public float groundY { get; init; }
-    public Vector2 cameraCentre { get; init; } = new(0.4f, 3.9f);
+    public Vector2 cameraCentre { get; init; } = new(0.4f, 3.6f);
     public float cameraHalfHeight { get; init; } = 5.6f;
     public SkyMaterial daySky { get; init; } = Palette.DaySky;
     public SkyMaterial flashSky { get; init; } = Palette.FlashSky;
 
     public float stumpsX { get; init; } = -7.4f;
     public float batsmanX { get; init; } = -6.3f;
-    /// <summary>The bat's reach: x, y above the ground, width, height.</summary>
-    public Vector4 reach { get; init; } = new(-6.95f, -0.7f, 2.85f, 3.15f);
+    /// <summary>Where the bat's centre may go: x, y above the ground, width, height.</summary>
+    public Vector4 reach { get; init; } = new(-6.85f, -0.25f, 2.65f, 2.3f);
     public Vector2 batStart { get; init; } = new(-5.6f, 0.8f);
     public float batTilt { get; init; } = 12f;
     public float batHalfLength { get; init; } = 0.46f;
     public float batMaxSpeed { get; init; } = 8f;
-    public float batBounce { get; init; } = 0.4f;
 
     public float machineX { get; init; } = 2.6f;
     public float machineHeight { get; init; } = 1.05f;
     public float machineTilt { get; init; } = -9f;
     public float ballRadius { get; init; } = 0.16f;
-    public float ballBounce { get; init; } = 0.3f;
+    /// <summary>The ball's bounce off the bat and everything else that bounces less (the pitch bounces more).</summary>
+    public float ballBounce { get; init; } = 0.4f;
     public float groundBounce { get; init; } = 0.6f;
     public DeliveryRanges deliveries { get; init; } = new((0f, 0.55f), (-240f, 240f), (8.5f, 12.5f), (1.8f, 3.2f));
 
@@ -360,7 +354,7 @@ public sealed record PitchLayout
     /// <summary>Where the twos end and the deep outfield begins: a ball that bounces there runs on into the boards.</summary>
     public float deepFrom { get; init; } = 7.0f;
     public float boardsX { get; init; } = 8.4f;
-    public float boardsWidth { get; init; } = 0.5f;
+    public float boardsWidth { get; init; } = 0.7f;
     public float boardsHeight { get; init; } = 1.2f;
     public float fielderX { get; init; } = 7.4f;
     public Vector2 sixerAt { get; init; } = new(0.5f, 7.2f);
