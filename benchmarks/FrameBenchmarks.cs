@@ -103,18 +103,23 @@ public class BusyFrames
 }
 
 /// <summary>
-/// 100 circles bouncing in a closed box, with no gravity, no friction and full restitution so that they
-/// never settle. The host runs 6 headless frames (0.1 s: 5 fixed steps, each with transform sync and contact
-/// reports); the baseline steps the same bodies, built directly on Aether, 5 times.
+/// 100 circles bouncing in a closed box, with no gravity and no friction. The host runs 6 headless frames
+/// (0.1 s of game time: 5 fixed steps, each with transform sync and contact reports); the baseline steps the
+/// same bodies, built directly on Aether, 5 times. Both start every measured round from the same state and
+/// play the same 500 operations (50 s of game time), so they compute the same trajectory: left to run on,
+/// the balls lose their speed within minutes and fall asleep, and a sleeping world costs a fraction of a
+/// moving one.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 12)]
+[InvocationCount(Operations)]
 public class BouncingBodies
 {
     public const int Bodies = 100;
+    public const int Operations = 500;
     private const float HalfWidth = 10f, HalfHeight = 6f, Radius = 0.25f;
 
-    private GameHost _host = null!;
+    private GameHost? _host;
     private World _world = null!;
 
     /// <summary>The same start for both: a grid of balls with seeded velocities.</summary>
@@ -137,9 +142,10 @@ public class BouncingBodies
         (new(HalfWidth + 0.5f, 0), new(1, 2 * HalfHeight + 2)),
     };
 
-    [GlobalSetup(Target = nameof(HostFrames))]
+    [IterationSetup(Target = nameof(HostFrames))]
     public void SetupHost()
     {
+        _host?.Dispose();
         Log.EchoToStandardError = false;
         _host = new GameHost(new SceneCatalog().Add("Box", s =>
         {
@@ -168,10 +174,10 @@ public class BouncingBodies
             }
         }));
         _host.Start();
-        for (var i = 0; i < 120; i++) _host.Frame();
+        for (var i = 0; i < 6; i++) _host.Frame(); // 5 steps, as the baseline's set-up takes
     }
 
-    [GlobalSetup(Target = nameof(RawSteps))]
+    [IterationSetup(Target = nameof(RawSteps))]
     public void SetupRaw()
     {
         _world = new World(new AVec(0f, 0f));
@@ -191,11 +197,11 @@ public class BouncingBodies
             f.Friction = 0f;
             f.Restitution = 1f;
         }
-        for (var i = 0; i < 100; i++) _world.Step(Time.FixedStep);
+        for (var i = 0; i < 5; i++) _world.Step(Time.FixedStep);
     }
 
     [GlobalCleanup(Target = nameof(HostFrames))]
-    public void CleanupHost() => _host.Dispose();
+    public void CleanupHost() => _host?.Dispose();
 
     [Benchmark(Baseline = true, Description = "Aether World.Step x5 (0.1 s)")]
     public void RawSteps()
@@ -206,6 +212,10 @@ public class BouncingBodies
     [Benchmark(Description = "host frames x6 (0.1 s)")]
     public void HostFrames()
     {
-        for (var i = 0; i < 6; i++) _host.Frame();
+        for (var i = 0; i < 6; i++) _host!.Frame();
     }
+
+    /// <summary>The world the host built (checks that both sides hold the same bodies).</summary>
+    public World HostWorld => _host!.Scene.Physics2D.World;
+    public World RawWorld => _world;
 }

@@ -5,7 +5,7 @@ namespace Willow.Benchmarks;
 
 /// <summary>One saved-key write (durable for SQLite: WAL, synchronous=FULL) and one read, per store.</summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12)] // a disk's flush time varies: more rounds than the short job
 public class SavedKeyWrite
 {
     private string _dir = "";

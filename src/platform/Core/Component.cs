@@ -92,8 +92,6 @@ internal enum LifeSteps
     FixedUpdate = 2,
     OnGUI = 4,
     OnTapped = 8,
-    /// <summary>An interface element (hit tests and the interface drawing walk these).</summary>
-    Interface = 16,
 }
 
 internal static class LifeStepTable
@@ -110,7 +108,6 @@ internal static class LifeStepTable
             if (Overrides(type, nameof(Component.FixedUpdate))) steps |= LifeSteps.FixedUpdate;
             if (Overrides(type, nameof(Component.OnGUI))) steps |= LifeSteps.OnGUI;
             if (Overrides(type, nameof(Component.OnTapped))) steps |= LifeSteps.OnTapped;
-            if (typeof(UIElement).IsAssignableFrom(type)) steps |= LifeSteps.Interface;
             Known[type] = steps;
             return steps;
         }

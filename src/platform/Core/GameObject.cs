@@ -8,10 +8,6 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
-    /// <summary>Place in the scene's creation order.</summary>
-    internal long order;
-    /// <summary>The life steps that any of its components overrides.</summary>
-    internal LifeSteps steps;
 
     public GameObject(string name = "Object") : this(name, Scene.Building ?? SceneManager.ActiveScene) { }
 
@@ -61,7 +57,6 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        scene.NoteSteps(this, component.steps);
         scene.OnComponentAdded(component);
         return component;
     }

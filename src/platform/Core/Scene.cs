@@ -9,12 +9,6 @@ public sealed class Scene
 {
     [ThreadStatic] private static Scene? _building;
     private readonly List<GameObject> _objects = new();
-    // Objects with a component that has a frame step, a fixed step, an interface pass, a tap handler or an
-    // interface element, in scene order: the per-frame walks visit these instead of every object.
-    private readonly List<GameObject> _stepped = new();
-    private readonly List<GameObject> _steppedAfterPass = new();
-    private int _passes;
-    private long _nextOrder;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private bool _building2;
@@ -36,7 +30,6 @@ public sealed class Scene
     public int buildIndex { get; }
     public TimerScheduler Timers { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
-    internal List<GameObject> SteppedObjects => _stepped;
 
     /// <summary>The sky drawn behind the scene; components may swap it while the scene runs.</summary>
     public SkyMaterial? skybox { get; set; }
@@ -75,40 +68,7 @@ public sealed class Scene
             if (o.activeInHierarchy) WakeObject(o);
     }
 
-    internal void Register(GameObject o)
-    {
-        o.order = _nextOrder++;
-        _objects.Add(o);
-    }
-
-    /// <summary>Files an object among the stepped ones when a component gives it its first step.</summary>
-    internal void NoteSteps(GameObject o, LifeSteps added)
-    {
-        var before = o.steps;
-        o.steps |= added;
-        if (before != LifeSteps.None || o.steps == LifeSteps.None) return;
-        if (_stepped.Count == 0 || _stepped[^1].order < o.order) _stepped.Add(o); // the usual case: the newest object
-        else if (_passes > 0) _steppedAfterPass.Add(o); // an older object: filed after the walk, which it would not have stepped
-        else InsertStepped(o);
-    }
-
-    private void InsertStepped(GameObject o)
-    {
-        int lo = 0, hi = _stepped.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) / 2;
-            if (_stepped[mid].order < o.order) lo = mid + 1; else hi = mid;
-        }
-        _stepped.Insert(lo, o);
-    }
-
-    private void EndPass()
-    {
-        if (--_passes > 0 || _steppedAfterPass.Count == 0) return;
-        foreach (var o in _steppedAfterPass) InsertStepped(o);
-        _steppedAfterPass.Clear();
-    }
+    internal void Register(GameObject o) => _objects.Add(o);
 
     internal void OnComponentAdded(Component c)
     {
@@ -169,65 +129,50 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        _passes++;
-        try
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            var count = _stepped.Count;
-            for (var i = 0; i < count; i++)
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
             {
-                var o = _stepped[i];
-                if ((o.steps & LifeSteps.Update) == 0 || !o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
-                }
+                var c = comps[j];
+                if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
             }
         }
-        finally { EndPass(); }
     }
 
     internal void RunFixedUpdate()
     {
-        _passes++;
-        try
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            var count = _stepped.Count;
-            for (var i = 0; i < count; i++)
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
             {
-                var o = _stepped[i];
-                if ((o.steps & LifeSteps.FixedUpdate) == 0 || !o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
-                }
+                var c = comps[j];
+                if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
             }
         }
-        finally { EndPass(); }
     }
 
     internal void RunGui()
     {
-        _passes++;
-        try
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            var count = _stepped.Count;
-            for (var i = 0; i < count; i++)
+            var o = _objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
             {
-                var o = _stepped[i];
-                if ((o.steps & LifeSteps.OnGUI) == 0 || !o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
-                }
+                var c = comps[j];
+                if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
             }
         }
-        finally { EndPass(); }
     }
 
     /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
@@ -258,8 +203,6 @@ public sealed class Scene
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _stepped.RemoveAll(static o => o.IsDestroyed);
-        _steppedAfterPass.RemoveAll(static o => o.IsDestroyed);
         foreach (var o in _objects) o.transform.children.RemoveAll(static t => t.gameObject.IsDestroyed);
     }
 
@@ -270,8 +213,6 @@ public sealed class Scene
             if (o.transform.parent is null) Destroy(o);
         Timers.Clear();
         _objects.Clear();
-        _stepped.Clear();
-        _steppedAfterPass.Clear();
         _physics2D?.Dispose();
     }
 
@@ -357,7 +298,6 @@ public sealed class Scene
             map[c] = copy;
             copy.Attach(o);
             o.components.Add(copy);
-            NoteSteps(o, copy.steps);
             copies.Add((copy, c));
         }
         foreach (var child in source.transform.children.ToArray())

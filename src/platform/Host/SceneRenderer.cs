@@ -65,9 +65,11 @@ public sealed class SceneRenderer
     internal static void CollectUi(Scene scene, List<UIElement> into)
     {
         into.Clear();
-        foreach (var o in scene.SteppedObjects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++) // by index, as above
         {
-            if ((o.steps & LifeSteps.Interface) == 0 || !o.activeInHierarchy) continue;
+            var o = objects[i];
+            if (!o.activeInHierarchy) continue;
             foreach (var c in o.components)
                 if (c is UIElement ui && ui.enabled) into.Add(ui);
         }

@@ -86,7 +86,6 @@ public abstract class Collider2D : Component
         _fixture.IsSensor = isTrigger;
         _fixture.Friction = friction;
         _fixture.Restitution = restitution;
-        _fixture.OnCollision += physics.onCollision;
         Refilter();
         physics.Track(this);
     }

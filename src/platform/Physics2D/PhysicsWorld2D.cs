@@ -14,14 +14,15 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<ContactEvent> _events = new(64);
     private readonly List<ContactEvent> _dispatching = new(64);
     private readonly List<Collider2D> _colliders = new();
-    internal readonly OnCollisionEventHandler onCollision;
 
     internal readonly record struct ContactEvent(Collider2D self, Collider2D other, Vector2 relativeVelocity, Vector2 point);
 
     public PhysicsWorld2D()
     {
         World = new World(new AVec(0f, -9.81f));
-        onCollision = OnFixtureCollision;
+        // One world-wide handler: Aether walks a fixture's own handlers through GetInvocationList, which
+        // allocates on every contact that begins.
+        World.ContactManager.BeginContact = OnBeginContact;
     }
 
     public World World { get; }
@@ -75,13 +76,18 @@ public sealed class PhysicsWorld2D : IDisposable
         _dispatching.Clear();
     }
 
-    private bool OnFixtureCollision(Fixture sender, Fixture other, Contact contact)
+    /// <summary>A contact began: each side hears of the other, with its own velocity relative to the other's.</summary>
+    private bool OnBeginContact(Contact contact)
     {
-        if (sender.Tag is Collider2D self && other.Tag is Collider2D them)
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        if (a.Tag is Collider2D first && b.Tag is Collider2D second)
         {
-            var rel = ToNumerics(sender.Body.LinearVelocity - other.Body.LinearVelocity);
+            var rel = ToNumerics(a.Body.LinearVelocity - b.Body.LinearVelocity);
             contact.GetWorldManifold(out _, out var points);
-            _events.Add(new ContactEvent(self, them, rel, ToNumerics(points[0])));
+            var point = ToNumerics(points[0]);
+            _events.Add(new ContactEvent(first, second, rel, point));
+            _events.Add(new ContactEvent(second, first, -rel, point));
         }
         return true;
     }
