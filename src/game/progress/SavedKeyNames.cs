@@ -41,4 +41,6 @@ public static class SavedKeyNames
     public const string WorldCupMet = "WorldCupMet";
     /// <summary>World Cups won.</summary>
     public const string WorldCupTitles = "WorldCupTitles";
+    /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
+    public const string HighestMission = "HighestMission";
 }

@@ -21,6 +21,8 @@ public static class GameScenes
         SceneNames.InfinitPlay => InfinitPlayScene.Build,
         SceneNames.ChallengeMode => ChallengeModeScene.Build,
         SceneNames.Worldcup => WorldcupScene.Build,
+        SceneNames.Layout => LayoutScene.Build,
+        SceneNames.Level => LevelScene.Build,
         _ => PlaceholderScene.For(name),
     };
 

@@ -1,0 +1,43 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// The mission success panel: pays the reward each time it is shown, records the completed mission,
+/// and offers the way back to the mission list or another go at the same mission.
+/// </summary>
+public sealed class Game_Succssess_Manger : Component
+{
+    public const int Reward = 500;
+
+    protected override void OnEnable()
+    {
+        SavedKeys.Write(SavedKeyNames.Money, SavedKeys.Read(SavedKeyNames.Money) + Reward);
+        if (SavedKeys.Read(SavedKeyNames.QucikBtn) != 0) return;
+        var mission = SavedKeys.Read(SavedKeyNames.Mission);
+        if (mission is < 1 or > 10) return;
+        SavedKeys.Write(SavedKeyNames.DoneMission, mission);
+        // the mission list opens missions by the best ever completed, so a replay never closes any
+        if (mission > SavedKeys.Read(SavedKeyNames.HighestMission)) SavedKeys.Write(SavedKeyNames.HighestMission, mission);
+    }
+
+    /// <summary>Back to the mission list.</summary>
+    public void menu()
+    {
+        LeaveLevel();
+        SceneManager.LoadScene(SceneNames.Layout);
+    }
+
+    /// <summary>The same mission again: "Mission" is left as it is.</summary>
+    public void Next()
+    {
+        LeaveLevel();
+        SceneManager.LoadScene(SceneNames.Level);
+    }
+
+    private static void LeaveLevel()
+    {
+        GameObject.Destroy(GameObject.FindWithTag("Player"));
+        GameObject.Destroy(GameObject.FindWithTag("Inven"));
+    }
+}

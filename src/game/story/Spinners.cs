@@ -1,0 +1,31 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>Spins its object backwards about its own Z axis (the helicopter's rotor).</summary>
+public sealed class Roate_hELI : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float Speed;
+
+    protected override void Update() => transform.Rotate(new Vector3(0, 0, -Speed * Time.deltaTime));
+}
+
+/// <summary>Spins its object forwards about its own Z axis.</summary>
+public sealed class RotateAxid : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float Speed;
+
+    protected override void Update() => transform.Rotate(new Vector3(0, 0, Speed * Time.deltaTime));
+}
+
+/// <summary>Spins its object about its own Y axis.</summary>
+public sealed class RotateAxisObj : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float Speed;
+
+    protected override void Update() => transform.Rotate(new Vector3(0, Speed * Time.deltaTime, 0));
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// Keeps the level's perspective camera behind and above the player, easing after him. Where a
+/// building stands between them, the camera rises to a steeper view over the roofs, and if even that is
+/// blocked it draws in before the wall, so the player is never hidden. A cut scene can hand it another
+/// subject for a while.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    public Transform? target;
+    /// <summary>Where the camera sits relative to its subject.</summary>
+    public Vector3 offset = new(0, 10, -11);
+    /// <summary>The point looked at, relative to the subject.</summary>
+    public Vector3 lookOffset = new(0, 1, 0);
+    /// <summary>The steeper place the camera rises to while a building blocks the usual one.</summary>
+    public Vector3 highOffset = new(0, 12, -8);
+    /// <summary>How quickly the camera catches up (per second).</summary>
+    public float smoothing = 5f;
+    /// <summary>Whether solid volumes between the subject and the camera draw the camera in.</summary>
+    public bool avoidWalls = true;
+    /// <summary>Metres kept between the camera and a wall it was drawn in by.</summary>
+    public float wallMargin = 0.6f;
+
+    private Camera? _camera;
+    private Transform? _focus;
+    private Vector3 _focusOffset;
+    private Vector3 _subject;
+    private Vector3 _currentOffset;
+    private bool _placed;
+    private float _reach = 1f;
+    private float _rise;
+
+    protected override void Start() => _camera = GetComponent<Camera>();
+
+    /// <summary>Follows another subject from another offset, until <see cref="Release"/>.</summary>
+    public void Focus(Transform subject, Vector3 fromOffset)
+    {
+        _focus = subject;
+        _focusOffset = fromOffset;
+    }
+
+    public void Release() => _focus = null;
+
+    protected override void Update()
+    {
+        var subject = _focus ?? target;
+        if (subject is null || _camera is null) return;
+        var goal = subject.position;
+        var goalOffset = _focus is null ? offset : _focusOffset;
+        var first = !_placed;
+        if (first)
+        {
+            _subject = goal;
+            _currentOffset = goalOffset;
+            _placed = true;
+        }
+        else
+        {
+            var k = 1f - MathF.Exp(-smoothing * Time.deltaTime);
+            _subject = Vector3.Lerp(_subject, goal, k);
+            _currentOffset = Vector3.Lerp(_currentOffset, goalOffset, k * 0.6f);
+        }
+        var look = _subject + lookOffset;
+        var place = _currentOffset;
+        if (avoidWalls && _focus is null)
+        {
+            var rise = ClearReach(look, _subject + _currentOffset) < 1f ? 1f : 0f;
+            _rise = first ? rise : _rise + (rise - _rise) * (1f - MathF.Exp(-2.2f * Time.deltaTime));
+            place = Vector3.Lerp(_currentOffset, highOffset, _rise);
+        }
+        var reach = avoidWalls ? ClearReach(look, _subject + place) : 1f;
+        // in at once when a wall comes between, out again gently
+        _reach = first || reach < _reach ? reach : _reach + (reach - _reach) * (1f - MathF.Exp(-2.5f * Time.deltaTime));
+        transform.position = look + (_subject + place - look) * _reach;
+        _camera.lookAt = look;
+    }
+
+    /// <summary>The share of the way from the subject to the camera that is clear of solid volumes.</summary>
+    private float ClearReach(Vector3 from, Vector3 to)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length < 1e-4f) return 1f;
+        var nearest = 1f;
+        foreach (var c in gameObject.scene.Physics3D.Colliders)
+        {
+            if (c.isTrigger || !c.isActiveAndEnabled) continue;
+            var o = c.gameObject;
+            if (o.GetComponent<CharacterMover3D>() is not null || o.GetComponent<KinematicBody3D>() is not null) continue;
+            var (min, max) = c.Bounds;
+            if (Entry(from, delta, min, max) is { } t && t < nearest) nearest = t;
+        }
+        return nearest >= 1f ? 1f : Math.Clamp(nearest - wallMargin / length, 0.12f, 1f);
+    }
+
+    /// <summary>Where a segment enters a box, as a share of its length; null when it misses or starts inside.</summary>
+    private static float? Entry(Vector3 from, Vector3 delta, Vector3 min, Vector3 max)
+    {
+        var enter = 0f;
+        var leave = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
+            var d = axis == 0 ? delta.X : axis == 1 ? delta.Y : delta.Z;
+            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return null;
+                continue;
+            }
+            var t0 = (lo - o) / d;
+            var t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return null;
+        }
+        return enter > 0f ? enter : null;
+    }
+}
