@@ -781,7 +781,7 @@ public static class LevelScene
         var info = hud.AddComponent<StoryHud>();
         info.missionLabel = Ui.Label(card, "HudMission", "MISSION", new Rect(1062, 22, 190, 36), 28, StoryArt.Gold, TextAnchor.Left);
         info.defeatsLabel = Ui.Label(card, "HudDefeats", "Defeated  0", new Rect(1062, 60, 190, 30), 23, align: TextAnchor.Left);
-        info.starsLabel = Ui.Label(card, "HudStars", "Stars  0/0", new Rect(1062, 94, 190, 30), 23, align: TextAnchor.Left);
+        info.starsLabel = Ui.Label(card, "HudStars", "Star cubes  0/0", new Rect(1062, 94, 196, 30), 21, align: TextAnchor.Left);
         var exit = hud.AddComponent<LevelExit>();
         Ui.Button(hud, "ExitButton", "Missions", new Rect(16, 16, 190, 58), exit, nameof(LevelExit.Leave), "<", 26);
         Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat", new Rect(20, 676, 640, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);

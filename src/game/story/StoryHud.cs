@@ -37,7 +37,7 @@ public sealed class StoryHud : Component
         if (collected != _collected && starsLabel is not null)
         {
             _collected = collected;
-            starsLabel.text = $"Stars  {collected}/{_cubes.Count}";
+            starsLabel.text = $"Star cubes  {collected}/{_cubes.Count}";
         }
     }
 }
