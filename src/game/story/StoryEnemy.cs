@@ -117,7 +117,7 @@ public sealed class EnemyShambler : Component
             var heading = now < _detourUntil ? Vector3.Normalize(dir + _detour * 1.5f) : dir;
             step = heading * pace * dt;
         }
-        step += _flinch * dt;
+        step += _flinch * dt + Elbow() * dt;
         _flinch *= MathF.Max(0f, 1f - 8f * dt);
         if (step.LengthSquared() > 0f)
         {
@@ -138,6 +138,27 @@ public sealed class EnemyShambler : Component
             _nextShove = now + shoveEvery;
             _player.GetComponent<PlayerWalker>()?.Knock(dir, shoveStrength);
         }
+    }
+
+    private static readonly List<GameObject> Crowd = new();
+
+    /// <summary>A nudge away from enemies that stand too close, so that a crowd spreads round the player.</summary>
+    private Vector3 Elbow()
+    {
+        Crowd.Clear();
+        gameObject.scene.FindAllWithTag("Enemy", Crowd);
+        var here = transform.position;
+        var push = Vector3.Zero;
+        foreach (var other in Crowd)
+        {
+            if (other == gameObject) continue;
+            var away = here - other.transform.position;
+            away.Y = 0;
+            var d = away.Length();
+            if (d < 1e-3f || d > 1.1f) continue;
+            push += away / d * (1.1f - d) * 3f;
+        }
+        return push;
     }
 
     private void Topple(float since)
