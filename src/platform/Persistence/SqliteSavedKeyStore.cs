@@ -14,7 +14,6 @@ namespace Willow.Platform;
 /// </summary>
 public sealed class SqliteSavedKeyStore : ISavedKeyStore
 {
-    private const string Table = "saved_keys";
     private const string CreateTable =
         "CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL " +
         "CHECK (typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647))";
