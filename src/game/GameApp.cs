@@ -47,9 +47,11 @@ public static class GameApp
 
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var fullCollectionsBefore = GC.CollectionCount(2);
         host.Start(options.Scene);
         host.Run(options.Frames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
         wall.Stop();
 
         if (options.Screenshot is { } shot)
@@ -69,6 +71,7 @@ public static class GameApp
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
+                ["fullCollections"] = fullCollections,
                 ["keys"] = store.All(),
                 ["log"] = Log.Lines,
             };

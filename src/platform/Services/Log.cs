@@ -28,10 +28,17 @@ public static class Log
         }
     }
 
+    /// <summary>How many diagnostic lines the run keeps for its report (the oldest go first).</summary>
+    public const int KeptLines = 10_000;
+
     /// <summary>A diagnostic line of the game.</summary>
     public static void Line(string message)
     {
-        lock (Gate) _lines.Add(message);
+        lock (Gate)
+        {
+            if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 2);
+            _lines.Add(message);
+        }
         Write("log", message);
     }
 
