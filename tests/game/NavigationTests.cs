@@ -94,13 +94,10 @@ public sealed class NavigationTests
         }
         _output.WriteLine(report.ToString());
 
-        // every scene of the list is reached (a scene that still stands in as a plain placeholder leads
-        // nowhere but back, so a scene behind it may wait for it)
+        // every scene of the list is reached
         var reached = states.Values.Select(s => s.SceneName).ToHashSet();
-        var missing = SceneNames.InOrder.Where(n => !reached.Contains(n)).ToList();
-        var waiting = missing.Where(IsPlaceholder).ToList();
-        if (waiting.Count > 0) _output.WriteLine("still placeholders, not yet reached: " + string.Join(", ", waiting));
-        Assert.True(missing.Count == waiting.Count, "not reached from the main menu: " + string.Join(", ", missing.Except(waiting)));
+        Assert.True(SceneNames.InOrder.All(reached.Contains),
+            "not reached from the main menu: " + string.Join(", ", SceneNames.InOrder.Where(n => !reached.Contains(n))));
 
         // from every place the main menu can be reached again (a quit is not a way back)
         var home = new HashSet<string>(states.Values.Where(s => s.SceneName == SceneNames.MainMenu).Select(s => s.Key));
@@ -115,14 +112,6 @@ public sealed class NavigationTests
         Assert.True(stuck.Count == 0, "dead ends, with the presses that lead there from the main menu:\n" +
             string.Join("\n", stuck.Select(s => $"  {s.Key}\n    after {Describe(s.Path)}")));
 
-    }
-
-    /// <summary>Whether a scene is still the plain stand-in screen (a title and a button back, nothing else).</summary>
-    private static bool IsPlaceholder(string name)
-    {
-        using var game = new TestGame(name);
-        var back = game.Scene.Find("Back")?.GetComponent<UIButton>();
-        return back?.target is SceneLink && game.Scene.Objects.Count <= 6;
     }
 
     private static string Describe(IReadOnlyList<Press> path) => path.Count == 0 ? "(start)" : string.Join(" → ", path);
