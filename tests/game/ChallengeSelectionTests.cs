@@ -55,6 +55,24 @@ public sealed class ChallengeSelectionTests
     }
 
     [Fact]
+    public void A_press_held_over_from_the_screen_before_picks_nothing()
+    {
+        using var game = new TestGame(SceneNames.SceneSelection, 1, (SavedKeyNames.Unlock, 9));
+        AdService.Instance.Disabled = true; // the mode picker's full-screen ad would take the tap
+        // the finger goes down on the screen before and stays where an open icon will be
+        game.Input.Touch(1, 40, IconCentre(3));
+        game.Run(2);
+        SceneManager.LoadScene(SceneNames.ChallengeSelection);
+        game.Run(30);
+        Assert.Equal(SceneNames.ChallengeSelection, game.Scene.name);
+        game.Run(20);
+        game.Tap(IconCentre(3));
+        Assert.Equal(SceneNames.ChallengeMode, game.Scene.name);
+        Assert.Equal(3, SavedKeys.Read(SavedKeyNames.Level));
+        AdService.Instance.Disabled = false;
+    }
+
+    [Fact]
     public void The_back_button_leads_to_the_main_menu()
     {
         using var game = new TestGame(SceneNames.ChallengeSelection);

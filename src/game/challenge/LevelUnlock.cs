@@ -17,6 +17,10 @@ public sealed class LevelUnlock : Component
 
     public static int level;
 
+    /// <summary>Whether the press now held went down on this screen (a press carried over from the
+    /// screen before, such as the one that opened this one, must not pick a challenge).</summary>
+    private bool pressBeganHere;
+
     protected override void Start()
     {
         SavedKeys.Write(SavedKeyNames.Level, 0);
@@ -27,9 +31,11 @@ public sealed class LevelUnlock : Component
 
     protected override void Update()
     {
+        if (Input.GetMouseButtonDown(0)) pressBeganHere = true;
+        else if (!Input.GetMouseButton(0)) pressBeganHere = false;
         for (var i = 0; i < levelArray.Length; i++)
         {
-            if (Input.GetMouseButton(0) && levelArray[i].ContainsScreenPoint(Input.mousePosition) && i <= SavedKeys.Read(SavedKeyNames.Unlock))
+            if (pressBeganHere && Input.GetMouseButton(0) && levelArray[i].ContainsScreenPoint(Input.mousePosition) && i <= SavedKeys.Read(SavedKeyNames.Unlock))
             {
                 SavedKeys.Write(SavedKeyNames.Level, i);
                 SceneManager.LoadScene(SceneNames.ChallengeMode);
