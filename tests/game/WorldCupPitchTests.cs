@@ -100,6 +100,18 @@ public sealed class WorldCupPitchTests
     }
 
     [Theory]
+    [InlineData("Leave Button", SceneNames.Menu)]
+    [InlineData("Main Menu Button", SceneNames.MainMenu)]
+    public void The_pause_panel_leads_out_of_the_match(string button, string scene)
+    {
+        using var game = Chase(30);
+        game.Click("Pause Button");
+        game.Click(button);
+        Assert.Equal(scene, game.Scene.name);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void No_ball_comes_once_the_chase_is_won_or_the_batsman_is_out(bool won)

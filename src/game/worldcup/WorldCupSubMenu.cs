@@ -35,4 +35,7 @@ public sealed class WorldCupSubMenu : Component
 
     /// <summary>Leaves the match for the menu, as Escape does.</summary>
     public void Leave() => SceneManager.LoadScene(SceneNames.Menu);
+
+    /// <summary>Straight back to the main menu; the cup keeps its round.</summary>
+    public void ToMainMenu() => SceneManager.LoadScene(SceneNames.MainMenu);
 }
