@@ -218,7 +218,7 @@ public static class WorldcupScene
         root.SetActive(false);
     }
 
-    private static void Check(Scene scene, WorldCupTournament t)
+    internal static void Check(Scene scene, WorldCupTournament t)
     {
         if (t.stages.Length == 0) throw new SceneDataException(scene.name, t.name, nameof(t.stages), "a cup needs at least one stage");
         foreach (var s in t.stages)
