@@ -44,6 +44,42 @@ public sealed class FuzzTests
         }
     }
 
+    /// <summary>
+    /// The batting invariants: every ball thrown is counted once and listed once, and an innings that is over
+    /// stays over for the life of its scene.
+    /// </summary>
+    private sealed class InningsWatch
+    {
+        public readonly List<string> violations = new();
+        public int ballsSeen;
+        private Scene? _scene;
+        private bool _wasOver;
+
+        public void Check(Scene scene)
+        {
+            if (!ReferenceEquals(scene, _scene)) { _scene = scene; _wasOver = false; }
+            foreach (var c in scene.FindComponents<Component>())
+            {
+                var (over, thrown) = c switch
+                {
+                    Game g when ReferenceEquals(Game.instance, g) => (Game.Over, Field<int>(Field<object>(g, "data"), "balls")),
+                    GameChallenge g when ReferenceEquals(GameChallenge.instance, g) => (GameChallenge.Over, Field<int>(Field<object>(g, "data"), "balls")),
+                    GameWorldCup g when ReferenceEquals(GameWorldCup.instance, g) => (GameWorldCup.Over, 50 - Field<int>(Field<object>(g, "data"), "balls")),
+                    _ => (false, -1),
+                };
+                if (thrown < 0) continue;
+                var listed = Field<System.Collections.IList>(c, "playballs").Count;
+                ballsSeen = Math.Max(ballsSeen, thrown);
+                if (thrown != listed && violations.Count < 10) violations.Add($"{scene.name}: {thrown} balls counted, {listed} listed");
+                if (_wasOver && !over && violations.Count < 10) violations.Add($"{scene.name}: an innings reopened");
+                _wasOver |= over;
+            }
+        }
+
+        private static T Field<T>(object o, string name) =>
+            (T)o.GetType().GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!.GetValue(o)!;
+    }
+
     [Fact]
     public void Random_input_across_every_scene_breaks_nothing()
     {
@@ -76,12 +112,16 @@ public sealed class FuzzTests
             if (random.NextDouble() < 0.3) f.horizontal = (float)(random.NextDouble() * 2 - 1);
         }));
         var visited = new HashSet<string>();
+        var innings = new InningsWatch();
         for (var i = 0; i < frames; i++)
         {
             if (i % 900 == 899) SceneManager.LoadScene(SceneNames.InOrder[random.Next(SceneNames.InOrder.Length)]);
             game.Host.Frame();
             visited.Add(game.Scene.name);
+            innings.Check(game.Scene);
         }
+        Assert.Empty(innings.violations);
+        Assert.True(innings.ballsSeen > 0, "no batting scene threw a ball");
         Assert.Empty(store.violations);
         Assert.DoesNotContain(Log.Problems, p => p.StartsWith("error", StringComparison.Ordinal));
         Assert.True(visited.Count >= 5, "visited only " + string.Join(", ", visited));
