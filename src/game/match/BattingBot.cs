@@ -22,7 +22,7 @@ public sealed class BattingBot : IInputSource
     };
 
     /// <summary>Seconds the bot waits after an out before it taps, and between taps.</summary>
-    public float pauseAfterOut = 1.0f;
+    public float pauseAfterOut = 2.0f;
     public float tapEvery = 0.5f;
     /// <summary>How often the bot misreads a ball.</summary>
     public double misread = 0.15;

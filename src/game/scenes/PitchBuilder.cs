@@ -108,7 +108,7 @@ public static class PitchBuilder
         var sixer = new GameObject("Sixer");
         sixer.transform.position = new Vector3(l.sixerAt.X, l.sixerAt.Y, 0f);
         var sixWord = sixer.AddComponent<TextMesh>();
-        sixWord.text = "SIX!"; sixWord.characterSize = 2.6f; sixWord.color = Palette.FlashTop; sixWord.sortingOrder = 60;
+        sixWord.text = "SIX!"; sixWord.characterSize = 2.6f; sixWord.color = Color.White; sixWord.outlineColor = Palette.Out; sixWord.sortingOrder = 60;
         var confetti = sixer.AddComponent<ConfettiRenderer>();
         confetti.sortingOrder = 59;
         sixer.SetActive(false);
