@@ -92,6 +92,8 @@ internal enum LifeSteps
     FixedUpdate = 2,
     OnGUI = 4,
     OnTapped = 8,
+    /// <summary>An interface element (drawn and hit-tested by the host).</summary>
+    Interface = 16,
 }
 
 internal static class LifeStepTable
@@ -108,6 +110,7 @@ internal static class LifeStepTable
             if (Overrides(type, nameof(Component.FixedUpdate))) steps |= LifeSteps.FixedUpdate;
             if (Overrides(type, nameof(Component.OnGUI))) steps |= LifeSteps.OnGUI;
             if (Overrides(type, nameof(Component.OnTapped))) steps |= LifeSteps.OnTapped;
+            if (typeof(UIElement).IsAssignableFrom(type)) steps |= LifeSteps.Interface;
             Known[type] = steps;
             return steps;
         }

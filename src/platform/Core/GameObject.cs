@@ -6,6 +6,8 @@ namespace Willow.Platform;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new();
+    /// <summary>Every life step that some component of the object has (the frame's walks pass over objects without it).</summary>
+    internal LifeSteps steps;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
@@ -57,6 +59,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        steps |= component.steps;
         scene.OnComponentAdded(component);
         return component;
     }

@@ -133,7 +133,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var o = _objects[i];
-            if (!o.activeInHierarchy) continue;
+            if ((o.steps & LifeSteps.Update) == 0 || !o.activeInHierarchy) continue;
             var comps = o.components;
             for (var j = 0; j < comps.Count; j++)
             {
@@ -149,7 +149,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var o = _objects[i];
-            if (!o.activeInHierarchy) continue;
+            if ((o.steps & LifeSteps.FixedUpdate) == 0 || !o.activeInHierarchy) continue;
             var comps = o.components;
             for (var j = 0; j < comps.Count; j++)
             {
@@ -165,7 +165,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var o = _objects[i];
-            if (!o.activeInHierarchy) continue;
+            if ((o.steps & LifeSteps.OnGUI) == 0 || !o.activeInHierarchy) continue;
             var comps = o.components;
             for (var j = 0; j < comps.Count; j++)
             {
@@ -298,6 +298,7 @@ public sealed class Scene
             map[c] = copy;
             copy.Attach(o);
             o.components.Add(copy);
+            o.steps |= copy.steps;
             copies.Add((copy, c));
         }
         foreach (var child in source.transform.children.ToArray())

@@ -69,7 +69,7 @@ public sealed class SceneRenderer
         for (var i = 0; i < objects.Count; i++) // by index, as above
         {
             var o = objects[i];
-            if (!o.activeInHierarchy) continue;
+            if ((o.steps & LifeSteps.Interface) == 0 || !o.activeInHierarchy) continue;
             foreach (var c in o.components)
                 if (c is UIElement ui && ui.enabled) into.Add(ui);
         }
