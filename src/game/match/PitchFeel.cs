@@ -4,8 +4,9 @@ using Willow.Platform;
 namespace Willow;
 
 /// <summary>
-/// Keeps the field tidy: a ball that leaves the field without reaching a zone, or that lies dead on the
-/// grass, is removed (it has already been counted as thrown).
+/// A ball's time on the field: a ball that leaves the field without reaching a zone, or that lies dead on
+/// the grass, is taken off (it has already been counted as thrown). The pitch's <see cref="BallSweeper"/>
+/// looks at every ball a few times a second.
 /// </summary>
 public sealed class BallLife : Component
 {
@@ -14,22 +15,57 @@ public sealed class BallLife : Component
     public float deadAfter = 1.5f;
     public float stillSpeed = 0.3f;
 
+    internal static readonly List<BallLife> Live = new();
     private Rigidbody2D? body;
     private float still;
 
-    protected override void Awake() => body = GetComponent<Rigidbody2D>();
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody2D>();
+        Live.Add(this);
+    }
 
-    protected override void Update()
+    protected override void OnDestroy() => Live.Remove(this);
+
+    /// <summary>Looks at the ball after <paramref name="elapsed"/> seconds; false when it has been taken off.</summary>
+    internal bool Check(float elapsed)
     {
         var p = transform.position;
         if (p.X < xMin || p.X > xMax || p.Y < yMin || p.Y > yMax)
         {
             GameObject.Destroy(gameObject);
-            return;
+            return false;
         }
-        if (body is null) return;
-        still = body.velocity.LengthSquared() < stillSpeed * stillSpeed ? still + Time.deltaTime : 0f;
-        if (still > deadAfter) GameObject.Destroy(gameObject);
+        if (body is null) return true;
+        still = body.velocity.LengthSquared() < stillSpeed * stillSpeed ? still + elapsed : 0f;
+        if (still <= deadAfter) return true;
+        GameObject.Destroy(gameObject);
+        return false;
+    }
+}
+
+/// <summary>Looks at every ball on the field a few times a second and takes off the lost and the dead ones.</summary>
+public sealed class BallSweeper : Component
+{
+    public float every = 0.1f;
+
+    private float last;
+
+    protected override void Start() => last = Time.time;
+
+    protected override void Update()
+    {
+        var now = Time.time;
+        if (now - last < every) return;
+        var elapsed = now - last;
+        last = now;
+        var live = BallLife.Live;
+        for (var i = live.Count - 1; i >= 0; i--)
+        {
+            if (i >= live.Count) continue;
+            var ball = live[i];
+            if (ReferenceEquals(ball.gameObject.scene, gameObject.scene) && ball.gameObject.activeInHierarchy) ball.Check(elapsed);
+        }
     }
 }
 

@@ -219,6 +219,7 @@ public static class PitchBuilder
         var life = ball.AddComponent<BallLife>();
         life.xMin = l.fieldBounds.X; life.yMin = l.fieldBounds.Y; life.xMax = l.fieldBounds.X + l.fieldBounds.Z; life.yMax = l.fieldBounds.Y + l.fieldBounds.W;
         ball.SetActive(false);
+        new GameObject("Field Sweeper").AddComponent<BallSweeper>();
         parts.AddMachine(machine, ballBody, l.deliveries);
 
         // the score marker that zones copy where a ball lands
