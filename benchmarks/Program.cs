@@ -4,5 +4,10 @@ namespace Willow.Benchmarks;
 
 public static class BenchmarkMain
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchmarkMain).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["steady", ..]) return SteadyFrames.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(BenchmarkMain).Assembly).Run(args);
+        return 0;
+    }
 }

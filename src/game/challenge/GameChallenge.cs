@@ -59,6 +59,8 @@ public sealed class GameChallenge : Component
     private GameData data = new();
     private List<Rigidbody2D> playballs = new();
     private bool stitchFailedToLoad;
+    private int _ballsShown = int.MinValue;
+    private string? _ballsText;
 
     /// <summary>The saved "level" when this innings started (for the run report).</summary>
     private int startLevel;
@@ -89,7 +91,16 @@ public sealed class GameChallenge : Component
         if (winMenu.activeSelf) AdService.Instance.ShowInterstitial();
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(SceneNames.Menu);
         if (canClickToRestart && Input.GetMouseButtonDown(0)) SceneManager.LoadScene(SceneManager.GetActiveSceneIndex());
-        if (activeBalls) gamePanel.balls.text = Decimal(instance.data.balls);
+        if (activeBalls)
+        {
+            var balls = instance.data.balls;
+            if (balls != _ballsShown || !ReferenceEquals(gamePanel.balls.text, _ballsText))
+            {
+                // the text is made only when the count changes, not once a frame
+                _ballsText = gamePanel.balls.text = Decimal(balls);
+                _ballsShown = balls;
+            }
+        }
     }
 
     /// <summary>A scoring event of a zone (value 1 or more: runs; below 1: an out).</summary>

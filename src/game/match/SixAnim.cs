@@ -28,10 +28,14 @@ public abstract class SixZone : Component
         StartCoroutine(nameof(changeSkybox));
     }
 
+    // the waits are made once: a sequence only reads their seconds
+    private static readonly WaitForSeconds Celebration = new(0.8f);
+    private static readonly WaitForSeconds Flash = new(0.2f);
+
     protected IEnumerator six()
     {
         sixer.SetActive(true);
-        yield return new WaitForSeconds(0.8f);
+        yield return Celebration;
         sixer.SetActive(false);
     }
 
@@ -40,7 +44,7 @@ public abstract class SixZone : Component
         for (var i = 0; i < 7; i++)
         {
             gameObject.scene.skybox = i % 2 == 0 ? skybox2 : skybox1;
-            yield return new WaitForSeconds(0.2f);
+            yield return Flash;
         }
         gameObject.scene.skybox = skybox1;
     }

@@ -62,12 +62,15 @@ public static class ChallengeSelectionScene
         progress.challengeCount = 10;
     }
 
+    /// <summary>The crowd's shirts, made once rather than in every frame the backdrop is drawn.</summary>
+    private static readonly Color[] Crowd = { Color.Hex("#F59E0B"), Color.Hex("#E53935"), Color.White, Color.Hex("#22C55E"), Color.Hex("#1E3A8A") };
+
     private static void PaintBackdrop(IDraw d, float x, float y, float w, float h)
     {
         // a stadium at dusk: the sky, the stands ringed with crowd dots, the field, then the dark wash of a menu
         d.GradientV(x, y, w, h * 0.55f, Palette.SkyTop, Palette.SkyHorizon);
         d.GradientV(x, y + h * 0.30f, w, h * 0.34f, Palette.StandsLight, Palette.StandsDark);
-        var crowd = new[] { Color.Hex("#F59E0B"), Color.Hex("#E53935"), Color.White, Color.Hex("#22C55E"), Color.Hex("#1E3A8A") };
+        var crowd = Crowd;
         for (var row = 0; row < 6; row++)
             for (var col = 0; col < 64; col++)
             {

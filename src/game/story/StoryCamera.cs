@@ -86,8 +86,10 @@ public sealed class FollowCamera : Component
         var length = delta.Length();
         if (length < 1e-4f) return 1f;
         var nearest = 1f;
-        foreach (var c in gameObject.scene.Physics3D.Colliders)
+        var colliders = gameObject.scene.Physics3D.Colliders;
+        for (var i = 0; i < colliders.Count; i++) // by index: a foreach over the read-only list allocates, twice a frame
         {
+            var c = colliders[i];
             if (c.isTrigger || !c.isActiveAndEnabled) continue;
             var o = c.gameObject;
             if (o.GetComponent<CharacterMover3D>() is not null || o.GetComponent<KinematicBody3D>() is not null) continue;

@@ -176,6 +176,7 @@ public sealed class WaveSurvival : Component
 
     private float _start;
     private bool _done;
+    private int _shownSeconds = -1;
 
     protected override void Start() => _start = Time.time;
 
@@ -185,9 +186,10 @@ public sealed class WaveSurvival : Component
     {
         if (_done) return;
         var left = remaining;
-        if (timer is not null)
+        var whole = (int)MathF.Ceiling(left);
+        if (timer is not null && whole != _shownSeconds) // the text is made once a second, not once a frame
         {
-            var whole = (int)MathF.Ceiling(left);
+            _shownSeconds = whole;
             timer.text = $"{whole / 60}:{whole % 60:00}";
         }
         if (left > 0f) return;

@@ -39,7 +39,8 @@ public sealed class Scene
 
     public PhysicsWorld2D Physics2D => _physics2D ??= new PhysicsWorld2D();
     public PhysicsWorld3D Physics3D => _physics3D ??= new PhysicsWorld3D();
-    internal bool HasPhysics2D => _physics2D is not null;
+    /// <summary>Whether the scene has made its 2D world (asking for <see cref="Physics2D"/> makes it).</summary>
+    public bool HasPhysics2D => _physics2D is not null;
 
     private Camera? _mainCamera;
 
@@ -68,7 +69,17 @@ public sealed class Scene
             if (o.activeInHierarchy) WakeObject(o);
     }
 
-    internal void Register(GameObject o) => _objects.Add(o);
+    /// <summary>Objects made in this scene so far, template copies and their children included.</summary>
+    public long CreatedCount { get; private set; }
+
+    /// <summary>Objects of this scene destroyed so far, children included.</summary>
+    public long DestroyedCount { get; private set; }
+
+    internal void Register(GameObject o)
+    {
+        _objects.Add(o);
+        CreatedCount++;
+    }
 
     internal void OnComponentAdded(Component c)
     {
@@ -81,8 +92,13 @@ public sealed class Scene
         if (_building2) return;
         if (active) WakeObject(o);
         else
-            foreach (var c in o.components.ToArray())
-                if (c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }
+        {
+            // components are only ever appended: the ones it had when the call began, by index, without a copy
+            var comps = o.components;
+            var count = comps.Count;
+            for (var i = 0; i < count; i++)
+                if (comps[i].enabledNotified) { comps[i].enabledNotified = false; comps[i].OnDisable(); }
+        }
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -94,10 +110,12 @@ public sealed class Scene
 
     private void WakeObject(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        var comps = o.components; // only ever appended: the ones it had when the call began, without a copy
+        var count = comps.Count;
+        for (var i = 0; i < count; i++)
         {
             if (!o.activeInHierarchy) return;
-            Wake(c);
+            Wake(comps[i]);
         }
     }
 
@@ -189,6 +207,7 @@ public sealed class Scene
         foreach (var child in o.transform.children.ToArray()) Destroy(child.gameObject);
         var wasActive = o.activeInHierarchy;
         o.IsDestroyed = true;
+        DestroyedCount++;
         foreach (var c in o.components)
         {
             if (wasActive && c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }

@@ -176,8 +176,10 @@ public sealed class GameHost : IDisposable
 
     private static void Tap(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
-            if (c.enabled && o.activeInHierarchy) c.OnTapped();
+        var comps = o.components; // only ever appended: the ones it had when the tap came, without a copy
+        var count = comps.Count;
+        for (var i = 0; i < count; i++)
+            if (comps[i].enabled && o.activeInHierarchy) comps[i].OnTapped();
     }
 
     public void Dispose()

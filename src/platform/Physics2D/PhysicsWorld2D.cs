@@ -35,13 +35,22 @@ public sealed class PhysicsWorld2D : IDisposable
 
     public int BodyCount => World.BodyList.Count;
 
+    /// <summary>
+    /// Managed bytes that Aether's own steps have allocated on this thread so far (its time-of-impact and
+    /// sensor-overlap tests build a small vertex list for each shape pair they check): measuring tools take
+    /// them apart from the game's.
+    /// </summary>
+    public long StepAllocatedBytes { get; private set; }
+
     internal void Track(Collider2D c) => _colliders.Add(c);
     internal void Untrack(Collider2D c) => _colliders.Remove(c);
 
     /// <summary>Steps the world, then reports every contact and trigger entry that began in it.</summary>
     public void Step(float dt)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         SyncTransforms();
         DispatchContacts();
     }
