@@ -1,0 +1,39 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>
+/// A bowling machine that holds while a sub-menu (pause) panel or the win panel is open: the due time stays,
+/// so a ball that fell due meanwhile comes as soon as both are closed. The Challenge and World Cup machines
+/// are this machine wired to their own controller.
+/// </summary>
+public abstract class HeldBallMachine : Component
+{
+    public Rigidbody2D ball = null!;
+    public GameObject subMenu = null!;
+    public GameObject win = null!;
+    public FloatRangeWorldCup spin = new();
+    public FloatRangeWorldCup velocity = new();
+    public FloatRangeWorldCup height = new();
+    public FloatRangeWorldCup delay = new();
+
+    private float nextShotAt;
+
+    /// <summary>The controller's innings-over flag.</summary>
+    protected abstract bool InningsOver { get; }
+
+    /// <summary>Hands a thrown ball to the controller.</summary>
+    protected abstract void Register(Rigidbody2D thrown);
+
+    protected override void Start() => nextShotAt = Time.time + delay.max;
+
+    protected override void Update()
+    {
+        if (subMenu.activeSelf) return;
+        if (win.activeSelf) return;
+        if (Time.time < nextShotAt) return;
+        if (InningsOver) return;
+        nextShotAt = Time.time + delay.GetRandom();
+        BallThrow.Throw(transform, ball, height, spin, velocity, Register);
+    }
+}
