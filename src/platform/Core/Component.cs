@@ -94,6 +94,14 @@ internal enum LifeSteps
     OnTapped = 8,
     /// <summary>An interface element (drawn and hit-tested by the host).</summary>
     Interface = 16,
+    /// <summary>A 2D or 3D renderer.</summary>
+    Renders = 32,
+    /// <summary>Anything the scene renderer draws.</summary>
+    Drawn = Interface | Renders,
+    /// <summary>A button (its hover look follows the pointer).</summary>
+    Button = 64,
+    /// <summary>An interface element that may take presses (its type says whether it blocks the pointer).</summary>
+    MayBlock = 128,
 }
 
 internal static class LifeStepTable
@@ -111,6 +119,10 @@ internal static class LifeStepTable
             if (Overrides(type, nameof(Component.OnGUI))) steps |= LifeSteps.OnGUI;
             if (Overrides(type, nameof(Component.OnTapped))) steps |= LifeSteps.OnTapped;
             if (typeof(UIElement).IsAssignableFrom(type)) steps |= LifeSteps.Interface;
+            if (typeof(UIButton).IsAssignableFrom(type)) steps |= LifeSteps.Button;
+            if (typeof(UIElement).IsAssignableFrom(type) &&
+                type.GetProperty(nameof(UIElement.BlocksPointer))!.GetMethod!.DeclaringType != typeof(UIElement)) steps |= LifeSteps.MayBlock;
+            if (typeof(Renderer2D).IsAssignableFrom(type) || typeof(Renderer3D).IsAssignableFrom(type)) steps |= LifeSteps.Renders;
             Known[type] = steps;
             return steps;
         }

@@ -8,6 +8,8 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     /// <summary>Every life step that some component of the object has (the frame's walks pass over objects without it).</summary>
     internal LifeSteps steps;
+    /// <summary>Place in the scene's creation order.</summary>
+    internal long order;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
@@ -59,7 +61,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        steps |= component.steps;
+        scene.AddSteps(this, component.steps);
         scene.OnComponentAdded(component);
         return component;
     }

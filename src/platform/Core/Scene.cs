@@ -11,6 +11,14 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
+    // The objects that have some component with a frame step, a fixed step, an interface pass, or something
+    // the renderer draws (interface elements included), each list in scene order: the frame's walks visit
+    // these instead of every object.
+    private readonly SteppedObjects _updates = new(), _fixedUpdates = new(), _guis = new(), _drawn = new(), _interface = new();
+    // The objects whose interface elements a press can land on (an element that may block the pointer, or
+    // one on an object with a tap handler), and the objects with buttons: the pointer's walks.
+    private readonly SteppedObjects _pointerTargets = new(), _buttons = new();
+    private long _nextOrder;
     private bool _building2;
     private bool _anyDestroyed;
     private PhysicsWorld2D? _physics2D;
@@ -77,8 +85,40 @@ public sealed class Scene
 
     internal void Register(GameObject o)
     {
+        o.order = _nextOrder++;
         _objects.Add(o);
         CreatedCount++;
+    }
+
+    /// <summary>The objects with a component that draws (2D or 3D renderers, interface elements), in scene order.</summary>
+    internal IReadOnlyList<GameObject> DrawnObjects => _drawn.items;
+
+    /// <summary>The objects with an interface element, in scene order.</summary>
+    internal IReadOnlyList<GameObject> InterfaceObjects => _interface.items;
+
+    /// <summary>The objects with an interface element that a press can land on, in scene order.</summary>
+    internal IReadOnlyList<GameObject> PointerTargets => _pointerTargets.items;
+
+    /// <summary>The objects with a button, in scene order.</summary>
+    internal IReadOnlyList<GameObject> ButtonObjects => _buttons.items;
+
+    private static bool IsPointerTarget(LifeSteps s) =>
+        (s & LifeSteps.Interface) != 0 && (s & (LifeSteps.MayBlock | LifeSteps.OnTapped)) != 0;
+
+    /// <summary>Gives an object the life steps of a component it has just been given.</summary>
+    internal void AddSteps(GameObject o, LifeSteps added)
+    {
+        var before = o.steps;
+        var gained = added & ~before;
+        if (gained == LifeSteps.None) return;
+        o.steps = before | added;
+        if ((gained & LifeSteps.Update) != 0) _updates.Insert(o);
+        if ((gained & LifeSteps.FixedUpdate) != 0) _fixedUpdates.Insert(o);
+        if ((gained & LifeSteps.OnGUI) != 0) _guis.Insert(o);
+        if ((gained & LifeSteps.Drawn) != 0 && (before & LifeSteps.Drawn) == 0) _drawn.Insert(o);
+        if ((gained & LifeSteps.Interface) != 0) _interface.Insert(o);
+        if ((gained & LifeSteps.Button) != 0) _buttons.Insert(o);
+        if (!IsPointerTarget(before) && IsPointerTarget(o.steps)) _pointerTargets.Insert(o);
     }
 
     internal void OnComponentAdded(Component c)
@@ -145,52 +185,80 @@ public sealed class Scene
         }
     }
 
+    // Each walk visits the objects that were in the scene when it began (an object made during the walk waits
+    // for the next one), in scene order; an older object given the step during the walk is visited if the walk
+    // has not yet passed its place, as a walk over the whole scene list would.
+
     internal void RunUpdate()
     {
-        var count = _objects.Count;
-        for (var i = 0; i < count; i++)
+        var walk = _updates;
+        var limit = _nextOrder;
+        walk.walking = true;
+        try
         {
-            var o = _objects[i];
-            if ((o.steps & LifeSteps.Update) == 0 || !o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (var j = 0; j < comps.Count; j++)
+            var items = walk.items;
+            for (walk.at = 0; walk.at < items.Count; walk.at++)
             {
-                var c = comps[j];
-                if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
+                var o = items[walk.at];
+                if (o.order >= limit) break;
+                if (!o.activeInHierarchy) continue;
+                var comps = o.components;
+                for (var j = 0; j < comps.Count; j++)
+                {
+                    var c = comps[j];
+                    if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
+                }
             }
         }
+        finally { walk.walking = false; }
     }
 
     internal void RunFixedUpdate()
     {
-        var count = _objects.Count;
-        for (var i = 0; i < count; i++)
+        var walk = _fixedUpdates;
+        var limit = _nextOrder;
+        walk.walking = true;
+        try
         {
-            var o = _objects[i];
-            if ((o.steps & LifeSteps.FixedUpdate) == 0 || !o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (var j = 0; j < comps.Count; j++)
+            var items = walk.items;
+            for (walk.at = 0; walk.at < items.Count; walk.at++)
             {
-                var c = comps[j];
-                if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
+                var o = items[walk.at];
+                if (o.order >= limit) break;
+                if (!o.activeInHierarchy) continue;
+                var comps = o.components;
+                for (var j = 0; j < comps.Count; j++)
+                {
+                    var c = comps[j];
+                    if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
+                }
             }
         }
+        finally { walk.walking = false; }
     }
 
     internal void RunGui()
     {
-        var count = _objects.Count;
-        for (var i = 0; i < count; i++)
+        var walk = _guis;
+        var limit = _nextOrder;
+        walk.walking = true;
+        try
         {
-            var o = _objects[i];
-            if ((o.steps & LifeSteps.OnGUI) == 0 || !o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (var j = 0; j < comps.Count; j++)
+            var items = walk.items;
+            for (walk.at = 0; walk.at < items.Count; walk.at++)
             {
-                var c = comps[j];
-                if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
+                var o = items[walk.at];
+                if (o.order >= limit) break;
+                if (!o.activeInHierarchy) continue;
+                var comps = o.components;
+                for (var j = 0; j < comps.Count; j++)
+                {
+                    var c = comps[j];
+                    if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
+                }
             }
         }
+        finally { walk.walking = false; }
     }
 
     /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
@@ -222,6 +290,8 @@ public sealed class Scene
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        _updates.Compact(); _fixedUpdates.Compact(); _guis.Compact(); _drawn.Compact(); _interface.Compact();
+        _pointerTargets.Compact(); _buttons.Compact();
         foreach (var o in _objects) o.transform.children.RemoveAll(static t => t.gameObject.IsDestroyed);
     }
 
@@ -232,6 +302,8 @@ public sealed class Scene
             if (o.transform.parent is null) Destroy(o);
         Timers.Clear();
         _objects.Clear();
+        _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _drawn.Clear(); _interface.Clear();
+        _pointerTargets.Clear(); _buttons.Clear();
         _physics2D?.Dispose();
     }
 
@@ -317,7 +389,7 @@ public sealed class Scene
             map[c] = copy;
             copy.Attach(o);
             o.components.Add(copy);
-            o.steps |= copy.steps;
+            AddSteps(o, copy.steps);
             copies.Add((copy, c));
         }
         foreach (var child in source.transform.children.ToArray())
@@ -325,6 +397,36 @@ public sealed class Scene
         _building2 = wasBuilding;
         return o;
     }
+}
+
+/// <summary>The objects of a scene that have one kind of life step, in scene order (by their creation number).</summary>
+internal sealed class SteppedObjects
+{
+    public readonly List<GameObject> items = new();
+    /// <summary>While a walk runs: the place it has reached.</summary>
+    public int at;
+    public bool walking;
+
+    public void Insert(GameObject o)
+    {
+        if (items.Count == 0 || items[^1].order < o.order)
+        {
+            items.Add(o); // the usual case: the newest object of the scene
+            return;
+        }
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (items[mid].order < o.order) lo = mid + 1; else hi = mid;
+        }
+        items.Insert(lo, o);
+        if (walking && lo <= at) at++; // it lands behind the walk, which stays on the object it was stepping
+    }
+
+    public void Compact() => items.RemoveAll(static o => o.IsDestroyed);
+
+    public void Clear() => items.Clear();
 }
 
 /// <summary>Points the references of a fresh copy at the copied objects instead of the template's.</summary>

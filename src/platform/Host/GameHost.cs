@@ -16,7 +16,6 @@ public sealed class GameHost : IDisposable
 
     private readonly SceneCatalog _catalog;
     private readonly List<IInputSource> _inputs = new();
-    private readonly List<UIElement> _uiScratch = new(64);
     private readonly SceneRenderer _renderer = new();
     private readonly IWindow? _window;
     private float _fixedAccumulator;
@@ -134,16 +133,33 @@ public sealed class GameHost : IDisposable
     private void DispatchPointer(Scene scene)
     {
         var f = Input.Frame;
-        SceneRenderer.CollectUi(scene, _uiScratch);
+        // the interface elements that a press can land on, in drawing order (topmost last): walked backwards
+        // for the one under the pointer; then the buttons, for their hover looks. (An element that does not
+        // block the pointer, on an object without a tap handler, lets presses through, so it is not walked.)
+        var objects = scene.PointerTargets;
         UIElement? top = null;
-        for (var i = _uiScratch.Count - 1; i >= 0; i--)
+        for (var i = objects.Count - 1; i >= 0 && top is null; i--)
         {
-            var e = _uiScratch[i];
-            if (e.BlocksPointer || HasTapHandler(e.gameObject))
-                if (e.ContainsScreenPoint(f.pointer)) { top = e; break; }
+            var o = objects[i];
+            if (!o.activeInHierarchy) continue;
+            var tappable = HasTapHandler(o);
+            var comps = o.components;
+            for (var j = comps.Count - 1; j >= 0; j--)
+                if (comps[j] is UIElement { enabled: true } e && (e.BlocksPointer || tappable) && e.ContainsScreenPoint(f.pointer))
+                {
+                    top = e;
+                    break;
+                }
         }
-        foreach (var e in _uiScratch)
-            if (e is UIButton b) b.hovered = b == top;
+        var buttons = scene.ButtonObjects;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var o = buttons[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (var j = 0; j < comps.Count; j++)
+                if (comps[j] is UIButton { enabled: true } b) b.hovered = b == top;
+        }
 
         if (f.pointerDown)
         {
@@ -167,12 +183,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private static bool HasTapHandler(GameObject o)
-    {
-        foreach (var c in o.components)
-            if ((c.steps & LifeSteps.OnTapped) != 0) return true;
-        return false;
-    }
+    private static bool HasTapHandler(GameObject o) => (o.steps & LifeSteps.OnTapped) != 0; // any of its components
 
     private static void Tap(GameObject o)
     {

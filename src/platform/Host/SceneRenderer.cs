@@ -14,7 +14,7 @@ public sealed class SceneRenderer
         else draw.Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, scene.background);
 
         _world2D.Clear(); _world3D.Clear(); _ui.Clear();
-        var objects = scene.Objects;
+        var objects = scene.DrawnObjects; // the objects with something to draw, in scene order
         for (var i = 0; i < objects.Count; i++) // by index: a foreach over the interface would allocate every frame
         {
             var o = objects[i];
@@ -58,20 +58,6 @@ public sealed class SceneRenderer
             var j = i - 1;
             while (j >= 0 && list[j].sortingOrder > item.sortingOrder) { list[j + 1] = list[j]; j--; }
             list[j + 1] = item;
-        }
-    }
-
-    /// <summary>The interface elements of the scene, topmost last (hit tests walk it backwards).</summary>
-    internal static void CollectUi(Scene scene, List<UIElement> into)
-    {
-        into.Clear();
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++) // by index, as above
-        {
-            var o = objects[i];
-            if ((o.steps & LifeSteps.Interface) == 0 || !o.activeInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is UIElement ui && ui.enabled) into.Add(ui);
         }
     }
 }
