@@ -92,7 +92,7 @@ public sealed class FollowCamera : Component
             var c = colliders[i];
             if (c.isTrigger || !c.isActiveAndEnabled) continue;
             var o = c.gameObject;
-            if (o.GetComponent<CharacterMover3D>() is not null || o.GetComponent<KinematicBody3D>() is not null) continue;
+            if (PhysicsWorld3D.Moves(o)) continue; // a walker or a kinematic body is no wall
             var (min, max) = c.Bounds;
             if (Entry(from, delta, min, max) is { } t && t < nearest) nearest = t;
         }

@@ -102,6 +102,8 @@ internal enum LifeSteps
     Button = 64,
     /// <summary>An interface element that may take presses (its type says whether it blocks the pointer).</summary>
     MayBlock = 128,
+    /// <summary>Something that moves its object by itself in the 3D world (a character mover, a kinematic body).</summary>
+    Mover = 256,
 }
 
 internal static class LifeStepTable
@@ -120,6 +122,7 @@ internal static class LifeStepTable
             if (Overrides(type, nameof(Component.OnTapped))) steps |= LifeSteps.OnTapped;
             if (typeof(UIElement).IsAssignableFrom(type)) steps |= LifeSteps.Interface;
             if (typeof(UIButton).IsAssignableFrom(type)) steps |= LifeSteps.Button;
+            if (type == typeof(CharacterMover3D) || type == typeof(KinematicBody3D)) steps |= LifeSteps.Mover;
             if (typeof(UIElement).IsAssignableFrom(type) &&
                 type.GetProperty(nameof(UIElement.BlocksPointer))!.GetMethod!.DeclaringType != typeof(UIElement)) steps |= LifeSteps.MayBlock;
             if (typeof(Renderer2D).IsAssignableFrom(type) || typeof(Renderer3D).IsAssignableFrom(type)) steps |= LifeSteps.Renders;

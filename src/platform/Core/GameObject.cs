@@ -25,7 +25,19 @@ public sealed class GameObject
     }
 
     public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
+    private string _tag = Scene.NoTag;
+
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            if (value == _tag) return;
+            var old = _tag;
+            _tag = value;
+            scene.Retag(this, old);
+        }
+    }
     private int _layer;
 
     /// <summary>The physics layer (0 to 31); changing it re-filters the object's 2D colliders.</summary>

@@ -19,6 +19,11 @@ public sealed class Scene
     // one on an object with a tap handler), and the objects with buttons: the pointer's walks.
     private readonly SteppedObjects _pointerTargets = new(), _buttons = new();
     private long _nextOrder;
+    // The objects of each tag but the default one, in scene order: the finds by tag walk these.
+    private readonly Dictionary<string, SteppedObjects> _tagged = new(StringComparer.Ordinal);
+
+    /// <summary>The tag every object starts with (objects with it are found by a walk of the whole scene).</summary>
+    internal const string NoTag = "Untagged";
     private bool _building2;
     private bool _anyDestroyed;
     private PhysicsWorld2D? _physics2D;
@@ -104,6 +109,22 @@ public sealed class Scene
 
     private static bool IsPointerTarget(LifeSteps s) =>
         (s & LifeSteps.Interface) != 0 && (s & (LifeSteps.MayBlock | LifeSteps.OnTapped)) != 0;
+
+    /// <summary>Files an object under its new tag.</summary>
+    internal void Retag(GameObject o, string? old)
+    {
+        if (old is not null && old != NoTag && _tagged.TryGetValue(old, out var was)) was.items.Remove(o);
+        var tag = o.tag;
+        if (tag is null || tag == NoTag) return;
+        if (!_tagged.TryGetValue(tag, out var now)) _tagged[tag] = now = new SteppedObjects();
+        now.Insert(o);
+    }
+
+    /// <summary>The objects that may carry the tag, in scene order: those filed under it, or every object.</summary>
+    private List<GameObject> MayCarry(string tag) =>
+        tag is null || tag == NoTag ? _objects : _tagged.TryGetValue(tag, out var list) ? list.items : NoObjects;
+
+    private static readonly List<GameObject> NoObjects = new();
 
     /// <summary>Gives an object the life steps of a component it has just been given.</summary>
     internal void AddSteps(GameObject o, LifeSteps added)
@@ -292,6 +313,7 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _updates.Compact(); _fixedUpdates.Compact(); _guis.Compact(); _drawn.Compact(); _interface.Compact();
         _pointerTargets.Compact(); _buttons.Compact();
+        foreach (var list in _tagged.Values) list.Compact();
         foreach (var o in _objects) o.transform.children.RemoveAll(static t => t.gameObject.IsDestroyed);
     }
 
@@ -304,28 +326,41 @@ public sealed class Scene
         _objects.Clear();
         _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _drawn.Clear(); _interface.Clear();
         _pointerTargets.Clear(); _buttons.Clear();
+        _tagged.Clear();
         _physics2D?.Dispose();
     }
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        var objects = MayCarry(tag);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
             if (o.activeInHierarchy && o.tag == tag) return o;
+        }
         return null;
     }
 
     public int CountWithTag(string tag)
     {
         var n = 0;
-        foreach (var o in _objects)
+        var objects = MayCarry(tag);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
             if (o.activeInHierarchy && o.tag == tag) n++;
+        }
         return n;
     }
 
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
-        foreach (var o in _objects)
+        var objects = MayCarry(tag);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
             if (o.activeInHierarchy && o.tag == tag) into.Add(o);
+        }
     }
 
     /// <summary>Finds an object by name anywhere in the scene (first in creation order).</summary>

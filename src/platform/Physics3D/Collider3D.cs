@@ -19,7 +19,10 @@ public abstract class Collider3D : Component
     /// <summary>Axis-aligned bounds in world space.</summary>
     public abstract (Vector3 min, Vector3 max) Bounds { get; }
 
-    internal bool Overlaps(Collider3D other)
+    internal bool Overlaps(Collider3D other) => Overlaps(other, Bounds);
+
+    /// <summary>The overlap test with this volume's bounds already worked out (a mover tested against many).</summary>
+    internal bool Overlaps(Collider3D other, (Vector3 min, Vector3 max) bounds)
     {
         if (this is SphereCollider3D a && other is SphereCollider3D b)
         {
@@ -27,8 +30,8 @@ public abstract class Collider3D : Component
             return Vector3.DistanceSquared(a.worldCenter, b.worldCenter) <= r * r;
         }
         if (this is SphereCollider3D s) return SphereBox(s, other.Bounds);
-        if (other is SphereCollider3D s2) return SphereBox(s2, Bounds);
-        var (amin, amax) = Bounds;
+        if (other is SphereCollider3D s2) return SphereBox(s2, bounds);
+        var (amin, amax) = bounds;
         var (bmin, bmax) = other.Bounds;
         return amin.X <= bmax.X && amax.X >= bmin.X && amin.Y <= bmax.Y && amax.Y >= bmin.Y && amin.Z <= bmax.Z && amax.Z >= bmin.Z;
     }

@@ -17,6 +17,9 @@ public sealed class PhysicsWorld3D
 
     public IReadOnlyList<Collider3D> Colliders => _colliders;
 
+    /// <summary>Whether an object moves by itself (a character mover or a kinematic body): it sets off triggers and stops no one.</summary>
+    public static bool Moves(GameObject o) => IsMover(o);
+
     internal void Add(Collider3D c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
     internal void Remove(Collider3D c) => _colliders.Remove(c);
 
@@ -59,8 +62,7 @@ public sealed class PhysicsWorld3D
             if (comps[i].enabled && !o.IsDestroyed) comps[i].OnTriggerEnter(other);
     }
 
-    private static bool IsMover(GameObject o) =>
-        o.GetComponent<CharacterMover3D>() is not null || o.GetComponent<KinematicBody3D>() is not null;
+    private static bool IsMover(GameObject o) => (o.steps & LifeSteps.Mover) != 0; // a character mover or a kinematic body
 
     /// <summary>Moves a solid collider by a delta, sliding along solid boxes instead of passing them.</summary>
     public Vector3 Move(Collider3D self, Vector3 delta)
@@ -82,9 +84,13 @@ public sealed class PhysicsWorld3D
 
     public bool BlockedBySolid(Collider3D self)
     {
-        foreach (var other in _colliders)
-            if (other != self && !other.isTrigger && other.gameObject != self.gameObject && other.isActiveAndEnabled && !IsMover(other.gameObject) && self.Overlaps(other))
+        var bounds = self.Bounds; // the same for every volume it is tested against
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var other = _colliders[i];
+            if (other != self && !other.isTrigger && other.gameObject != self.gameObject && other.isActiveAndEnabled && !IsMover(other.gameObject) && self.Overlaps(other, bounds))
                 return true;
+        }
         return false;
     }
 }
