@@ -38,9 +38,16 @@ public abstract class PitchModeFrames
         _host = new GameHost(GameScenes.Catalog());
         _host.Start(SceneName);
         HoldMachine(_host.Scene);
-        // let the runtime settle its compiled code on the frame's hot paths, as two seconds of play would
+        // let the runtime settle its compiled code on both sides' hot paths, with the balls in flight, as a
+        // few seconds of play would
         var settle = System.Diagnostics.Stopwatch.StartNew();
-        while (settle.Elapsed.TotalSeconds < 2.5) _host.Frame();
+        while (settle.Elapsed.TotalSeconds < 3)
+        {
+            ThrowBalls();
+            for (var i = 0; i < OpsPerIteration; i++) ModeFrames();
+            ThrowBalls();
+            for (var i = 0; i < OpsPerIteration; i++) RawPhysics();
+        }
     }
 
     [IterationSetup]

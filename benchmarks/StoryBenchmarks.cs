@@ -12,7 +12,7 @@ namespace Willow.Benchmarks;
 /// move of the frame (its <see cref="CharacterMover3D"/> sliding along the solid boxes) six times, and the
 /// trigger checks of five fixed steps. The level has no Aether bodies; these moves and checks are its
 /// physics. Every iteration starts from the same five enemies, placed around the player and standing up
-/// from the ground; within its 240 frames they walk up to him.
+/// from the ground, and the player back where the level put him; within its 240 frames they walk up to him.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 12, invocationCount: OpsPerIteration)]
@@ -20,11 +20,13 @@ public class StoryBenchmarks
 {
     private const int OpsPerIteration = 40;
     public const int Enemies = 5;
+    private const int SettleRounds = 400;
 
     private GameHost _host = null!;
     private readonly List<GameObject> _enemies = new();
     private readonly List<CharacterMover3D> _movers = new();
     private Transform _player = null!;
+    private Vector3 _playerStart;
     private Action _triggerChecks = null!;
 
     [GlobalSetup]
@@ -38,11 +40,21 @@ public class StoryBenchmarks
         _host = new GameHost(GameScenes.Catalog());
         _host.Start(SceneNames.Level);
         _player = _host.Scene.FindWithTag("Player")!.transform;
+        _host.Frame();
+        _playerStart = _player.position;
         // the world's fixed-step trigger checks, as the host calls them
         _triggerChecks = typeof(PhysicsWorld3D).GetMethod("Step", BindingFlags.Instance | BindingFlags.NonPublic)!
             .CreateDelegate<Action>(_host.Scene.Physics3D);
-        var settle = System.Diagnostics.Stopwatch.StartNew();
-        while (settle.Elapsed.TotalSeconds < 2.5) _host.Frame();
+        // let the runtime settle its compiled code on both sides' hot paths, with enemies about (the player
+        // stands still, so nothing walks without them), as a few seconds of play would: a fixed number of
+        // rounds (about two seconds), so that every run measures the town in the same state
+        for (var round = 0; round < SettleRounds; round++)
+        {
+            PlaceEnemies();
+            for (var i = 0; i < OpsPerIteration; i++) LevelFrames();
+            PlaceEnemies();
+            for (var i = 0; i < OpsPerIteration; i++) Plain3D();
+        }
     }
 
     [IterationSetup]
@@ -51,6 +63,7 @@ public class StoryBenchmarks
         foreach (var e in _enemies) GameObject.Destroy(e);
         _enemies.Clear();
         _movers.Clear();
+        _player.position = _playerStart; // the shoves of the last round undone: every round plays the same
         for (var i = 0; i < 10; i++) _host.Frame(); // let the removals settle
         var spawner = _host.Scene.FindComponents<Instantiate_Zombies>().Single();
         var centre = _player.position;

@@ -66,6 +66,7 @@ public sealed class FollowCamera : Component
         }
         var look = _subject + lookOffset;
         var place = _currentOffset;
+        if (avoidWalls) GatherWalls(); // once for both sight lines of the frame
         if (avoidWalls && _focus is null)
         {
             var rise = ClearReach(look, _subject + _currentOffset) < 1f ? 1f : 0f;
@@ -79,21 +80,32 @@ public sealed class FollowCamera : Component
         _camera.lookAt = look;
     }
 
-    /// <summary>The share of the way from the subject to the camera that is clear of solid volumes.</summary>
+    private readonly List<(Vector3 min, Vector3 max)> _walls = new();
+
+    /// <summary>The bounds of the solid volumes that can stand between the subject and the camera this frame.</summary>
+    private void GatherWalls()
+    {
+        _walls.Clear();
+        var colliders = gameObject.scene.Physics3D.Colliders;
+        for (var i = 0; i < colliders.Count; i++) // by index: a foreach over the read-only list allocates
+        {
+            var c = colliders[i];
+            if (c.isTrigger || !c.isActiveAndEnabled) continue;
+            if (PhysicsWorld3D.Moves(c.gameObject)) continue; // a walker or a kinematic body is no wall
+            _walls.Add(c.Bounds);
+        }
+    }
+
+    /// <summary>The share of the way from the subject to the camera that is clear of the gathered walls.</summary>
     private float ClearReach(Vector3 from, Vector3 to)
     {
         var delta = to - from;
         var length = delta.Length();
         if (length < 1e-4f) return 1f;
         var nearest = 1f;
-        var colliders = gameObject.scene.Physics3D.Colliders;
-        for (var i = 0; i < colliders.Count; i++) // by index: a foreach over the read-only list allocates, twice a frame
+        for (var i = 0; i < _walls.Count; i++)
         {
-            var c = colliders[i];
-            if (c.isTrigger || !c.isActiveAndEnabled) continue;
-            var o = c.gameObject;
-            if (PhysicsWorld3D.Moves(o)) continue; // a walker or a kinematic body is no wall
-            var (min, max) = c.Bounds;
+            var (min, max) = _walls[i];
             if (Entry(from, delta, min, max) is { } t && t < nearest) nearest = t;
         }
         return nearest >= 1f ? 1f : Math.Clamp(nearest - wallMargin / length, 0.12f, 1f);
