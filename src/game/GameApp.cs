@@ -16,7 +16,25 @@ public static class GameApp
         Log.OpenFile(Path.Combine(dataDir, "willow.log"));
         Log.Info($"Willow starting; data in {dataDir}");
 
-        using var store = new SqliteSavedKeyStore(Path.Combine(dataDir, "saves.db"));
+        // With a window, the saved-key file opens on another thread while the window opens (each takes tens
+        // of milliseconds at start-up); nothing reads or writes a key before both are done.
+        var savesPath = Path.Combine(dataDir, "saves.db");
+        var opening = options.Headless ? null : Task.Run(() => new SqliteSavedKeyStore(savesPath));
+        // and the game's code is compiled ahead on other threads, for the first scene and the first frame
+        if (!options.Headless) StartupCompiler.CompileInBackground(typeof(GameApp).Assembly, typeof(GameHost).Assembly);
+        IWindow? window = null;
+        try
+        {
+            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen);
+        }
+        catch
+        {
+            try { opening?.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { /* the window's failure is the one to report */ }
+            throw;
+        }
+
+        using var store = opening?.GetAwaiter().GetResult() ?? new SqliteSavedKeyStore(savesPath);
         SavedKeys.Store = store;
         foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
@@ -25,12 +43,7 @@ public static class GameApp
         AdService.Instance.Disabled = options.NoAds;
         Audio.Muted = options.Mute;
 
-        IWindow? window = null;
-        if (!options.Headless)
-        {
-            window = new RaylibWindow(Title, options.Fullscreen);
-            Audio.Backend = RaylibAudio.TryOpen();
-        }
+        if (window is not null) Audio.Backend = RaylibAudio.TryOpen();
         Audio.volume = 1f;
 
         var catalog = GameScenes.Catalog();
