@@ -210,57 +210,39 @@ public sealed class Scene
     // for the next one), in scene order; an older object given the step during the walk is visited if the walk
     // has not yet passed its place, as a walk over the whole scene list would.
 
-    internal void RunUpdate()
+    internal void RunUpdate() => Walk<UpdateStep>(_updates);
+    internal void RunFixedUpdate() => Walk<FixedUpdateStep>(_fixedUpdates);
+    internal void RunGui() => Walk<GuiStep>(_guis);
+
+    /// <summary>One life step as a walk calls it (a struct, so that each walk is compiled for its step).</summary>
+    private interface IStepCall
     {
-        var walk = _updates;
-        var limit = _nextOrder;
-        walk.walking = true;
-        try
-        {
-            var items = walk.items;
-            for (walk.at = 0; walk.at < items.Count; walk.at++)
-            {
-                var o = items[walk.at];
-                if (o.order >= limit) break;
-                if (!o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if ((c.steps & LifeSteps.Update) != 0 && c.started && c.enabled && o.activeInHierarchy) c.Update();
-                }
-            }
-        }
-        finally { walk.walking = false; }
+        /// <summary>Whether the component takes the step now.</summary>
+        bool Takes(Component c);
+        void Call(Component c);
     }
 
-    internal void RunFixedUpdate()
+    private readonly struct UpdateStep : IStepCall
     {
-        var walk = _fixedUpdates;
-        var limit = _nextOrder;
-        walk.walking = true;
-        try
-        {
-            var items = walk.items;
-            for (walk.at = 0; walk.at < items.Count; walk.at++)
-            {
-                var o = items[walk.at];
-                if (o.order >= limit) break;
-                if (!o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if ((c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled && o.activeInHierarchy) c.FixedUpdate();
-                }
-            }
-        }
-        finally { walk.walking = false; }
+        public bool Takes(Component c) => (c.steps & LifeSteps.Update) != 0 && c.started && c.enabled;
+        public void Call(Component c) => c.Update();
     }
 
-    internal void RunGui()
+    private readonly struct FixedUpdateStep : IStepCall
     {
-        var walk = _guis;
+        public bool Takes(Component c) => (c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled;
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct GuiStep : IStepCall
+    {
+        public bool Takes(Component c) => (c.steps & LifeSteps.OnGUI) != 0 && c.enabled;
+        public void Call(Component c) => c.OnGUI();
+    }
+
+    private void Walk<TStep>(SteppedObjects walk) where TStep : struct, IStepCall
+    {
+        var step = default(TStep);
         var limit = _nextOrder;
         walk.walking = true;
         try
@@ -275,7 +257,7 @@ public sealed class Scene
                 for (var j = 0; j < comps.Count; j++)
                 {
                     var c = comps[j];
-                    if ((c.steps & LifeSteps.OnGUI) != 0 && c.enabled && o.activeInHierarchy) c.OnGUI();
+                    if (step.Takes(c) && o.activeInHierarchy) step.Call(c);
                 }
             }
         }
