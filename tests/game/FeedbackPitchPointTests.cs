@@ -70,6 +70,24 @@ public sealed class FeedbackPitchPointTests
         Assert.InRange(predicted.Value.point.X, touch.point.X - Tolerance, touch.point.X + Tolerance);
     }
 
+    [Theory]
+    [InlineData(0f, -240f, 8.5f)]
+    [InlineData(0.55f, 240f, 12.5f)]
+    [InlineData(0.2f, 35f, 10.1f)]
+    public void The_draw_of_a_thrown_ball_is_read_back_off_the_ball(float height, float spin, float speed)
+    {
+        using var host = FeedbackKit.StandardPitch(out var pitch);
+        var ball = BallThrow.Throw(pitch.machine.transform, pitch.ballTemplate, new FloatRange(height, height), new FloatRange(spin, spin),
+            new FloatRange(speed, speed), _ => { });
+
+        var draw = PitchGeometry.Of(pitch).DrawOf(ball);
+
+        Assert.Equal(height, draw.height, 0.001f);
+        Assert.Equal(spin, draw.spin, 0.01f);
+        Assert.Equal(speed, draw.speed, 0.001f);
+        Assert.Equal(PitchGeometry.Of(pitch).Release(draw).velocity.X, ball.velocity.X, 0.001f);
+    }
+
     [Fact]
     public void A_ball_that_rises_away_never_pitches()
     {

@@ -38,6 +38,11 @@ public sealed record PitchGeometry(Vector2 machine, float machineTilt, float gro
     public (Vector2 point, Vector2 velocity) Release(DeliveryDraw draw) =>
         (machine + new Vector2(0f, draw.height), throwDirection * draw.speed);
 
+    /// <summary>The draw of a ball just thrown from this pitch's machine (read before its first physics step):
+    /// its height above the machine, its spin and its speed, read off the ball without drawing anything.</summary>
+    public DeliveryDraw DrawOf(Rigidbody2D thrown) =>
+        new(thrown.position.Y - machine.Y, thrown.angularVelocity, thrown.velocity.Length());
+
     /// <summary>How far short of the strike line (towards the machine) a point on the pitch is; negative past it.</summary>
     public float ShortOfStrike(float x) => (x - strikeX) * MathF.Sign(machine.X - strikeX);
 }
