@@ -19,7 +19,8 @@ public enum DeliveryKind
     Spinner,
 }
 
-/// <summary>What the player sees before release: the machine's light and a short word by the machine.</summary>
+/// <summary>What the player sees before release: the machine's light and a short word by the machine;
+/// <see cref="name"/> is how the kind is spoken of in a line ("quick on a length").</summary>
 public readonly record struct DeliveryTell(string word, string name, Color light);
 
 /// <summary>The tell of each kind of ball (one entry a kind).</summary>
@@ -37,7 +38,7 @@ public static class DeliveryTells
 
     public static DeliveryTell Of(DeliveryKind kind) => Tells[kind];
 
-    /// <summary>The name of a kind in saved reports and run reports ("yorker", "fullToss", ...).</summary>
+    /// <summary>The name of a kind in run reports ("yorker", "fullToss", ...).</summary>
     public static string ReportName(DeliveryKind kind)
     {
         var name = kind.ToString();

@@ -3,10 +3,6 @@ using Willow.Platform;
 
 namespace Willow.Feedback;
 
-/// <summary>One throw of the machine as drawn: the release height above the machine, the spin (degrees a
-/// second) and the speed (metres a second).</summary>
-public readonly record struct DeliveryDraw(float height, float spin, float speed);
-
 /// <summary>
 /// Where a throw starts and what it flies through: the machine's place and tilt (a ball leaves along the
 /// machine's left), the ground and the ball's radius, the batsman's strike line, gravity and the physics step.
@@ -43,6 +39,9 @@ public sealed record PitchGeometry(Vector2 machine, float machineTilt, float gro
     public DeliveryDraw DrawOf(Rigidbody2D thrown) =>
         new(thrown.position.Y - machine.Y, thrown.angularVelocity, thrown.velocity.Length());
 
+    /// <summary>Which way the field lies from the bat: +1 towards +x (the machine's side), -1 the other way.</summary>
+    public float fieldward => MathF.Sign(machine.X - strikeX);
+
     /// <summary>How far short of the strike line (towards the machine) a point on the pitch is; negative past it.</summary>
-    public float ShortOfStrike(float x) => (x - strikeX) * MathF.Sign(machine.X - strikeX);
+    public float ShortOfStrike(float x) => (x - strikeX) * fieldward;
 }
