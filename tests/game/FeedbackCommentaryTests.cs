@@ -1,0 +1,84 @@
+using Willow.Feedback;
+using Willow.Platform;
+
+namespace Willow.Tests;
+
+/// <summary>The commentary's banks and its picker.</summary>
+[Collection("Scenes")]
+public sealed class FeedbackCommentaryTests
+{
+    [Fact]
+    public void Every_event_has_a_bank_of_distinct_lines()
+    {
+        foreach (var e in Enum.GetValues<CommentaryEvent>())
+        {
+            Assert.True(CommentaryLines.Standard.TryGetValue(e, out var bank), $"no bank for {e}");
+            Assert.True(bank!.Length >= 3, $"{e} has only {bank.Length} lines");
+            Assert.All(bank, line => Assert.False(string.IsNullOrWhiteSpace(line)));
+            Assert.Equal(bank.Length, bank.Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void No_bank_gives_the_same_line_twice_in_a_row_and_every_line_comes_up()
+    {
+        var commentary = new Commentary(5);
+        var events = Enum.GetValues<CommentaryEvent>();
+        var order = new Random(11);
+        var last = new Dictionary<CommentaryEvent, string>();
+        var heard = events.ToDictionary(e => e, _ => new HashSet<string>());
+        for (var i = 0; i < 5000; i++)
+        {
+            var e = events[order.Next(events.Length)];
+            var line = commentary.Pick(e);
+            Assert.NotEqual(last.GetValueOrDefault(e), line);
+            last[e] = line;
+            heard[e].Add(line);
+        }
+        foreach (var e in events) Assert.Equal(CommentaryLines.Standard[e].Length, heard[e].Count);
+    }
+
+    [Fact]
+    public void A_bank_of_one_line_gives_it_every_time_and_an_event_with_no_bank_is_refused()
+    {
+        var commentary = new Commentary(1, new Dictionary<CommentaryEvent, string[]> { [CommentaryEvent.Dot] = new[] { "No run." } });
+        Assert.Equal(new[] { "No run.", "No run.", "No run." }, Enumerable.Range(0, 3).Select(_ => commentary.Pick(CommentaryEvent.Dot)));
+        Assert.Throws<InvalidOperationException>(() => commentary.Pick(CommentaryEvent.Six));
+    }
+
+    [Fact]
+    public void The_same_seed_speaks_the_same_lines_and_the_shared_generator_is_untouched()
+    {
+        GameRandom.Seed(3);
+        var expectedNext = GameRandom.Value;
+        GameRandom.Seed(3);
+        var events = Enumerable.Range(0, 200).Select(i => (CommentaryEvent)(i % 10)).ToList();
+        var first = events.Select(new Commentary(9).Pick).ToList();
+        var second = events.Select(new Commentary(9).Pick).ToList();
+        Assert.Equal(first, second);
+        Assert.Equal(expectedNext, GameRandom.Value);
+    }
+
+    [Fact]
+    public void Every_outcome_of_a_ball_has_its_event()
+    {
+        foreach (var outcome in Enum.GetValues<BallOutcome>())
+            Assert.Equal(outcome.ToString(), Commentary.For(outcome).ToString());
+    }
+
+    [Theory]
+    // score before, after the ball → milestone
+    [InlineData(45, 51, CommentaryEvent.Fifty)]
+    [InlineData(49, 50, CommentaryEvent.Fifty)]
+    [InlineData(96, 100, CommentaryEvent.Hundred)]
+    [InlineData(98, 104, CommentaryEvent.Hundred)]
+    [InlineData(148, 152, CommentaryEvent.Fifty)]
+    [InlineData(195, 201, CommentaryEvent.Hundred)]
+    [InlineData(50, 54, null)]   // already past it
+    [InlineData(0, 6, null)]
+    [InlineData(60, 60, null)]   // a dot ball
+    public void A_milestone_is_spoken_of_on_the_ball_that_passes_it(int before, int after, CommentaryEvent? milestone)
+    {
+        Assert.Equal(milestone, Commentary.Milestone(before, after));
+    }
+}
