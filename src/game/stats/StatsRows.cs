@@ -135,7 +135,7 @@ internal static class StatsRows
     }
 
     private static string FormatTime(DateTime utc) =>
-        DateTime.SpecifyKind(utc.ToUniversalTime(), DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
+        UtcTime.Of(utc).ToString("O", CultureInfo.InvariantCulture);
 
     private static bool TryTime(object value, out DateTime utc)
     {
