@@ -42,7 +42,7 @@ public static class CareerTable
         else AppendTable(text, career.LastTen.Select(i => (string[])
         [
             "  " + UtcTime.Of(i.StartedAtUtc).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
-            i.Mode.Title(), Whole(i.Runs) + (i.IsOut ? "" : "*"), $"({Whole(i.Balls)} balls)", HowOut(i.End),
+            i.Mode.Title(), Whole(i.Runs) + (i.IsOut ? "" : "*"), "off " + Whole(i.Balls), HowOut(i.End),
             (i.Won ? "won " : "") + (i.Label ?? ""),
         ]).ToList(), leftAligned: 2);
 
