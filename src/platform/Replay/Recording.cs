@@ -1,4 +1,4 @@
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// A recorded run of the game: the seed the random generator was given, the scene it started in, a few

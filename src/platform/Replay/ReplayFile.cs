@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// A recording on disk. Little-endian: the eight bytes "WILLOWRP", a 16-bit version, the seed, the scene name,

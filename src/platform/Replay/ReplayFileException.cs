@@ -1,4 +1,4 @@
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>A replay file that cannot be played: missing, foreign, truncated or damaged. The message is one line.</summary>
 public sealed class ReplayFileException : Exception

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// What the game saw in one frame (touches, pointer, buttons, keys, axes) and how long the frame lasted.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// The runs of a replay as bytes. Each run says which parts of its frame differ from the frame before it
@@ -25,6 +25,7 @@ internal static class ReplayFrameCodec
     public static void Write(BinaryWriter w, IReadOnlyList<ReplayRun> runs)
     {
         var prev = ReplayFrame.Empty;
+        var motion = new Motion();
         foreach (var (f, count) in runs)
         {
             var parts = (Same(f.Pointer, prev.Pointer) ? 0 : Parts.Pointer)
@@ -35,7 +36,7 @@ internal static class ReplayFrameCodec
                 | (Same(f.Vertical, prev.Vertical) && Same(f.Horizontal, prev.Horizontal) ? 0 : Parts.Axes)
                 | (Bits(f.Seconds) == Bits(prev.Seconds) ? 0 : Parts.Seconds);
             w.Write((byte)parts);
-            if ((parts & Parts.Pointer) != 0) { WriteStep(w, prev.Pointer.X, f.Pointer.X); WriteStep(w, prev.Pointer.Y, f.Pointer.Y); }
+            if ((parts & Parts.Pointer) != 0) motion.Write(w, prev.Pointer, f.Pointer);
             if ((parts & Parts.Buttons) != 0) w.Write((byte)f.ButtonState);
             if ((parts & Parts.Touches) != 0)
             {
@@ -68,12 +69,13 @@ internal static class ReplayFrameCodec
         var runs = new List<ReplayRun>((int)Math.Min(runCount, 1 << 16));
         var prev = ReplayFrame.Empty;
         var frames = 0L;
+        var motion = new Motion();
         for (var i = 0L; i < runCount; i++)
         {
             var parts = (Parts)r.ReadByte();
             if ((parts & ~Parts.All) != 0) throw new FormatException($"run {i} has unknown parts");
             var pointer = prev.Pointer;
-            if ((parts & Parts.Pointer) != 0) pointer = new Vector2(ReadStep(r, prev.Pointer.X), ReadStep(r, prev.Pointer.Y));
+            if ((parts & Parts.Pointer) != 0) pointer = motion.Read(r, prev.Pointer);
             var buttons = prev.ButtonState;
             if ((parts & Parts.Buttons) != 0)
             {
@@ -115,6 +117,37 @@ internal static class ReplayFrameCodec
         }
         if (frames != frameCount) throw new FormatException($"the runs hold {frames} frames, the header gives {frameCount}");
         return runs;
+    }
+
+    /// <summary>
+    /// The pointer's moves: each coordinate's step is coded as its difference from the step before, so a
+    /// finger moving smoothly costs little more than one standing still.
+    /// </summary>
+    private sealed class Motion
+    {
+        private long _stepX, _stepY;
+
+        public void Write(BinaryWriter w, Vector2 from, Vector2 to)
+        {
+            long sx = (long)Bits(to.X) - Bits(from.X), sy = (long)Bits(to.Y) - Bits(from.Y);
+            w.Write7BitEncodedInt64(ZigZag(sx - _stepX));
+            w.Write7BitEncodedInt64(ZigZag(sy - _stepY));
+            _stepX = sx; _stepY = sy;
+        }
+
+        public Vector2 Read(BinaryReader r, Vector2 from)
+        {
+            _stepX += UnZigZag(r.Read7BitEncodedInt64());
+            _stepY += UnZigZag(r.Read7BitEncodedInt64());
+            return new Vector2(Moved(from.X, _stepX), Moved(from.Y, _stepY));
+        }
+
+        private static float Moved(float from, long step)
+        {
+            var bits = Bits(from) + step;
+            if (bits is < int.MinValue or > int.MaxValue) throw new FormatException("a position out of range");
+            return BitConverter.Int32BitsToSingle((int)bits);
+        }
     }
 
     private static void WriteKeys(BinaryWriter w, IReadOnlyList<Key> keys)

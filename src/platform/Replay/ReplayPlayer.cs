@@ -1,4 +1,4 @@
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// Plays a replay back as an input source: its n-th poll fills the frame with the n-th recorded frame,

@@ -1,4 +1,4 @@
-namespace Willow.Platform.Recording;
+namespace Willow.Platform.Replay;
 
 /// <summary>
 /// Records what the game sees. Polled as an input source, it first lets the source it wraps (if any) fill the
