@@ -23,6 +23,7 @@ public sealed class ReplayRoundTripTests
             .Hold(90, 95, Key.A)
             .Axis(80, 100, "Horizontal", -0.5f)
             .Axis(85, 88, "Vertical", 0.3333f)
+            .Hold(150, 170, Key.D) // a key that goes down, then is only held: the frames differ in that alone
             .Touch(200, 260, new Vector2(1279.99f, 0.001f));
         return new ManualInput((f, i) =>
         {
