@@ -1,0 +1,87 @@
+namespace Willow.Platform.Replay;
+
+/// <summary>
+/// A recorded run of the game: the seed the random generator was given, the scene it started in, a few
+/// labels of the game's own (a mode, a difficulty) and every frame's input with its duration, kept as runs
+/// of identical frames.
+/// </summary>
+public sealed class Recording
+{
+    public const int MaxSceneNameLength = 64;
+    public const int MaxLabels = 32;
+    public const int MaxLabelKeyLength = 64;
+    public const int MaxLabelValueLength = 256;
+    /// <summary>Six hours at 60 frames a second: more than any run of the game, little enough to hold.</summary>
+    public const long MaxFrames = 6L * 3600 * 60;
+    /// <summary>The longest frame a host can report, with room to spare (hosts clamp theirs to a tenth of a second).</summary>
+    public const float MaxFrameSeconds = 1f;
+
+    private readonly ReplayRun[] _runs;
+
+    public Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, IEnumerable<ReplayRun> runs)
+    {
+        var sorted = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (labels is not null) foreach (var (k, v) in labels) sorted[k] = v;
+        _runs = runs.ToArray();
+        var frames = 0L;
+        foreach (var r in _runs)
+        {
+            if (r.Count < 1 || r.Frame is null) throw new ArgumentException("a run holds one frame or more");
+            frames += r.Count;
+        }
+        Seed = seed;
+        Scene = scene;
+        Labels = sorted;
+        FrameCount = frames;
+        if (Problem() is { } problem) throw new ArgumentException(problem);
+    }
+
+    public int Seed { get; }
+    public string Scene { get; }
+    /// <summary>The labels, in ordinal order of their keys.</summary>
+    public IReadOnlyDictionary<string, string> Labels { get; }
+    public IReadOnlyList<ReplayRun> Runs => _runs;
+    public long FrameCount { get; }
+
+    /// <summary>The recorded duration of the whole run, in seconds.</summary>
+    public double Seconds => _runs.Sum(r => (double)r.Frame.Seconds * r.Count);
+
+    /// <summary>Every frame in order, each run repeated by its count.</summary>
+    public IEnumerable<ReplayFrame> Frames()
+    {
+        foreach (var r in _runs)
+            for (var i = 0; i < r.Count; i++) yield return r.Frame;
+    }
+
+    /// <summary>What is wrong with the replay as a whole, or null: the same rules the file reader holds a file to.</summary>
+    internal string? Problem()
+    {
+        if (SceneNameProblem(Scene) is { } scene) return scene;
+        if (Labels.Count > MaxLabels) return $"{Labels.Count} labels (at most {MaxLabels})";
+        foreach (var (k, v) in Labels)
+        {
+            if (k.Length == 0 || k.Length > MaxLabelKeyLength || HasControl(k)) return "a label's name is empty, too long or unprintable";
+            if (v.Length > MaxLabelValueLength || HasControl(v)) return $"label \"{k}\" is too long or unprintable";
+        }
+        if (FrameCount > MaxFrames) return $"{FrameCount} frames (at most {MaxFrames})";
+        foreach (var r in _runs)
+            if (FrameSecondsProblem(r.Frame.Seconds) is { } seconds) return seconds;
+        return null;
+    }
+
+    internal static string? SceneNameProblem(string? scene) =>
+        string.IsNullOrWhiteSpace(scene) ? "no scene name"
+        : scene.Length > MaxSceneNameLength ? $"a scene name of {scene.Length} characters (at most {MaxSceneNameLength})"
+        : HasControl(scene) ? "an unprintable scene name"
+        : null;
+
+    internal static string? FrameSecondsProblem(float seconds) =>
+        float.IsFinite(seconds) && seconds >= 0f && seconds <= MaxFrameSeconds ? null : $"a frame lasting {seconds} s";
+
+    private static bool HasControl(string s)
+    {
+        // a lone half of a surrogate pair comes back as the replacement character, so both are refused
+        foreach (var r in s.EnumerateRunes()) if (System.Text.Rune.IsControl(r) || r == System.Text.Rune.ReplacementChar) return true;
+        return false;
+    }
+}

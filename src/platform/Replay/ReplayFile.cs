@@ -1,0 +1,155 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Willow.Platform.Replay;
+
+/// <summary>
+/// A recording on disk. Little-endian: the eight bytes "WILLOWRP", a 16-bit version, the seed, the scene name,
+/// the labels, the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>) compressed with
+/// Brotli behind their plain and compressed lengths, and a SHA-256 of everything before it. Reading checks
+/// each of these and refuses a file with a <see cref="ReplayFileException"/> that says why in one line.
+/// </summary>
+public static class ReplayFile
+{
+    public const ushort Version = 1;
+    /// <summary>The coded runs of a six-hour run with a finger moving every frame fit well inside this.</summary>
+    public const int MaxBodyBytes = 64 << 20;
+
+    private static readonly byte[] Magic = "WILLOWRP"u8.ToArray();
+    private const int HashBytes = 32;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] ToBytes(Recording recording)
+    {
+        var plain = new MemoryStream();
+        using (var w = new BinaryWriter(plain, StrictUtf8, leaveOpen: true)) ReplayFrameCodec.Write(w, recording.Runs);
+        var body = Compress(plain.GetBuffer().AsSpan(0, (int)plain.Length));
+
+        var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, StrictUtf8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(Version);
+            w.Write(recording.Seed);
+            WriteText(w, recording.Scene);
+            w.Write7BitEncodedInt(recording.Labels.Count);
+            foreach (var (k, v) in recording.Labels) { WriteText(w, k); WriteText(w, v); }
+            w.Write7BitEncodedInt64(recording.FrameCount);
+            w.Write7BitEncodedInt64(recording.Runs.Count);
+            w.Write7BitEncodedInt((int)plain.Length);
+            w.Write7BitEncodedInt(body.Length);
+            w.Write(body);
+        }
+        file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)));
+        return file.ToArray();
+    }
+
+    public static void Write(string path, Recording recording)
+    {
+        var bytes = ToBytes(recording);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        // written beside and moved over, so a crash never leaves half a replay under the real name
+        var temp = path + ".part";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Reads and checks a replay file; any fault, the file's absence included, is a <see cref="ReplayFileException"/>.</summary>
+    public static Recording Read(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ReplayFileException($"{Path.GetFileName(path)}: cannot be read ({OneLine(e.Message)})", e);
+        }
+        try { return FromBytes(bytes); }
+        catch (ReplayFileException e) { throw new ReplayFileException($"{Path.GetFileName(path)}: {e.Message}", e.InnerException); }
+    }
+
+    public static Recording FromBytes(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
+            throw new ReplayFileException("not a replay file (no replay header)");
+        if (bytes.Length < Magic.Length + 2) throw Truncated();
+        var version = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(Magic.Length, 2));
+        if (version != Version) throw new ReplayFileException($"a replay of version {version}; this game reads version {Version}");
+        if (bytes.Length < Magic.Length + 2 + HashBytes) throw Truncated();
+        var content = bytes[..^HashBytes];
+        if (!SHA256.HashData(content).AsSpan().SequenceEqual(bytes[^HashBytes..]))
+            throw new ReplayFileException("damaged or truncated (its checksum does not match)");
+        try { return Parse(content.ToArray()); }
+        catch (Exception e) when (e is FormatException or EndOfStreamException or InvalidDataException or ArgumentException or OverflowException)
+        {
+            throw new ReplayFileException($"damaged ({OneLine(e.Message)})", e);
+        }
+    }
+
+    private static Recording Parse(byte[] content)
+    {
+        using var r = new BinaryReader(new MemoryStream(content, Magic.Length + 2, content.Length - Magic.Length - 2), StrictUtf8);
+        var seed = r.ReadInt32();
+        var scene = ReadText(r, Recording.MaxSceneNameLength);
+        if (Recording.SceneNameProblem(scene) is { } sceneProblem) throw new FormatException(sceneProblem);
+        var labelCount = r.Read7BitEncodedInt();
+        if (labelCount is < 0 or > Recording.MaxLabels) throw new FormatException($"{labelCount} labels");
+        var labels = new Dictionary<string, string>();
+        for (var i = 0; i < labelCount; i++)
+        {
+            var key = ReadText(r, Recording.MaxLabelKeyLength);
+            if (!labels.TryAdd(key, ReadText(r, Recording.MaxLabelValueLength))) throw new FormatException($"label \"{key}\" twice");
+        }
+        var frameCount = r.Read7BitEncodedInt64();
+        var runCount = r.Read7BitEncodedInt64();
+        if (frameCount is < 0 or > Recording.MaxFrames) throw new FormatException($"a count of {frameCount} frames");
+        if (runCount < 0 || runCount > frameCount) throw new FormatException($"{runCount} runs for {frameCount} frames");
+        var plainLength = r.Read7BitEncodedInt();
+        var bodyLength = r.Read7BitEncodedInt();
+        if (plainLength is < 0 or > MaxBodyBytes) throw new FormatException($"a body of {plainLength} bytes");
+        if (bodyLength < 0 || bodyLength != r.BaseStream.Length - r.BaseStream.Position)
+            throw new FormatException("the body's length does not match the file");
+        var plain = Decompress(r.ReadBytes(bodyLength), plainLength);
+        using var body = new BinaryReader(new MemoryStream(plain), StrictUtf8);
+        var runs = ReplayFrameCodec.Read(body, runCount, frameCount);
+        if (body.BaseStream.Position != plain.Length) throw new FormatException("bytes left over after the last run");
+        return new Recording(seed, scene, labels, runs);
+    }
+
+    private static byte[] Compress(ReadOnlySpan<byte> plain)
+    {
+        var output = new MemoryStream();
+        using (var b = new BrotliStream(output, CompressionLevel.SmallestSize, leaveOpen: true)) b.Write(plain);
+        return output.ToArray();
+    }
+
+    private static byte[] Decompress(byte[] body, int plainLength)
+    {
+        var plain = new byte[plainLength];
+        if (!BrotliDecoder.TryDecompress(body, plain, out var written) || written != plainLength)
+            throw new FormatException("the frames do not unpack to their stated length");
+        return plain;
+    }
+
+    private static void WriteText(BinaryWriter w, string text)
+    {
+        var bytes = StrictUtf8.GetBytes(text);
+        w.Write7BitEncodedInt(bytes.Length);
+        w.Write(bytes);
+    }
+
+    private static string ReadText(BinaryReader r, int maxChars)
+    {
+        var length = r.Read7BitEncodedInt();
+        // UTF-8 takes at most four bytes a character
+        if (length < 0 || length > 4 * maxChars) throw new FormatException($"a text of {length} bytes");
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length != length) throw new EndOfStreamException("the file ends inside a text");
+        return StrictUtf8.GetString(bytes);
+    }
+
+    private static ReplayFileException Truncated() => new("truncated (it ends inside its header)");
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+}
