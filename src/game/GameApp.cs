@@ -80,7 +80,7 @@ public static class GameApp
             {
                 ["scene"] = host.Scene.name,
                 ["frames"] = host.FrameCount,
-                ["simulatedSeconds"] = Math.Round(Time.time, 4),
+                ["simulatedSeconds"] = Math.Round(Time.timeAsDouble, 4),
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
