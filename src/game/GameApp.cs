@@ -78,6 +78,9 @@ public static class GameApp
             else host.SaveScreenshot(Path.GetFullPath(shot));
         }
 
+        // the last values reach the disk now; what cannot is named in the report and the exit code
+        var unsaved = store.Flush();
+
         if (options.Report)
         {
             var frames = Math.Max(1, host.FrameCount);
@@ -91,6 +94,7 @@ public static class GameApp
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = store.All(),
+                ["unsavedKeys"] = unsaved,
                 ["log"] = Log.Lines,
             };
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
@@ -98,6 +102,6 @@ public static class GameApp
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
-        return 0;
+        return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
     }
 }

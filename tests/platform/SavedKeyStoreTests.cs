@@ -69,16 +69,18 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_is_in_the_file_when_it_returns()
+    public void A_write_is_in_the_file_once_flushed_and_the_file_is_marked_as_ours()
     {
         using var store = new SqliteSavedKeyStore(DbPath);
         store.Write("Money", 500);
+        Assert.Empty(store.Flush());
 
         // another connection, as another program would see the file while the game still runs
         using var other = OpenRaw();
         Assert.Equal(500L, Scalar(other, "SELECT value FROM saved_keys WHERE key = 'Money'"));
         Assert.Equal("wal", Scalar(store.Connection!, "PRAGMA journal_mode"));
         Assert.Equal(2L, Scalar(store.Connection!, "PRAGMA synchronous")); // FULL
+        Assert.Equal((long)unchecked((int)SqliteSavedKeyStore.ApplicationId), Scalar(other, "PRAGMA application_id"));
     }
 
     [Fact]
@@ -106,7 +108,10 @@ public sealed class SavedKeyStoreTests : IDisposable
         Assert.Empty(Log.Problems);
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "other columns", "keys without case", "text values", "values beyond 32 bits", "damaged page" };
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage", "other columns", "keys without case", "damaged page", "another program's database", "another application's mark",
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -160,14 +165,15 @@ public sealed class SavedKeyStoreTests : IDisposable
         // keys long enough to need fresh pages of the file, so that a full disk refuses them
         var mission = "Mission" + new string('$', 6000);
         var money = "Money" + new string('$', 6000);
-        using (var store = new SqliteSavedKeyStore(DbPath))
+        var store = new SqliteSavedKeyStore(DbPath);
+        store.Write("High Score", 60);
+        store.Flush(); // the writer idle, so that the test may break its connection
+        using (Break(store, failure)) // until after the store has closed
         {
-            store.Write("High Score", 60);
-            using var blocker = Break(store, failure);
-
             store.Write(money, 1000);
             store.Write(money, 1500);
             store.Write(mission, 3);
+            Assert.Equal(new[] { mission, money }.Order(StringComparer.Ordinal), store.Flush());
 
             Assert.Single(Warnings);
             Assert.Equal(1500, store.Read(money));
@@ -176,6 +182,12 @@ public sealed class SavedKeyStoreTests : IDisposable
             Assert.Equal(new Dictionary<string, int> { ["High Score"] = 60, [mission] = 3, [money] = 1500 }, store.All());
             Assert.Equal(2, store.UnsavedCount);
             Assert.Single(Warnings);
+
+            store.Dispose(); // tried once more, and what is lost is named
+            Assert.Equal(2, Warnings.Count);
+            Assert.Contains($"\"{money}\"", Warnings[1]);
+            Assert.Contains($"\"{mission}\"", Warnings[1]);
+            Assert.Contains("2 key(s) could not be saved", Warnings[1]);
         }
         using var reopened = new SqliteSavedKeyStore(DbPath);
         Assert.Equal(60, reopened.Read("High Score")); // what did reach the file
@@ -184,19 +196,37 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_still_unsaved_are_tried_once_more_when_the_store_closes()
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            using (Break(store, "locked by another program"))
+            {
+                store.Write("Money", 500);
+                Assert.Equal(new[] { "Money" }, store.Flush());
+            }
+        } // the lock is gone before the store closes
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(500, reopened.Read("Money"));
+        Assert.Single(Warnings); // the failure; nothing was lost at the close
+    }
+
+    [Fact]
     public void Values_kept_in_memory_reach_the_file_once_writing_works_again()
     {
         using (var store = new SqliteSavedKeyStore(DbPath))
         {
             store.Write("DoneMission", 1);
+            store.Flush();
             using (Break(store, "locked by another program"))
             {
                 store.Write("DoneMission", 2);
                 Assert.Equal(2, store.Read("DoneMission")); // this run's value, not the file's
+                store.Flush();
             }
             Assert.Equal(1, store.UnsavedCount);
             store.Write("Money", 500);
-            Assert.Equal(0, store.UnsavedCount);
+            Assert.Empty(store.Flush());
         }
         using var reopened = new SqliteSavedKeyStore(DbPath);
         Assert.Equal(2, reopened.Read("DoneMission"));
@@ -216,9 +246,11 @@ public sealed class SavedKeyStoreTests : IDisposable
         using var host = HostKit.Start(s => new GameObject("Bank").AddComponent<Earner>());
         SavedKeys.Store = store;
         host.Frames(3);
+        store.Flush();
         store.Connection!.Close();
         host.Frames(7);
         Assert.Equal(10, SavedKeys.Read("Money"));
+        Assert.Equal(new[] { "Money" }, store.Flush());
         Assert.Equal(10, host.FrameCount);
         Assert.Single(Warnings);
     }
@@ -264,13 +296,14 @@ public sealed class SavedKeyStoreTests : IDisposable
                 Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY COLLATE NOCASE, value INTEGER NOT NULL)",
                     "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
-            case "text values":
+            case "another program's database": // a saved_keys table of the right shape, and more beside it
                 Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
-                    "INSERT INTO saved_keys VALUES ('High Score', 'twelve')");
+                    "CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
-            case "values beyond 32 bits":
-                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
-                    "INSERT INTO saved_keys VALUES ('High Score', 5000000000)");
+            case "another application's mark":
+                Raw("PRAGMA application_id = 1234", "CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
             case "damaged page":
                 using (var store = new SqliteSavedKeyStore(DbPath))

@@ -6,7 +6,7 @@ public interface ISavedKeyStore : IDisposable
     /// <summary>The last value written under the key, or 0 if none ever was.</summary>
     int Read(string key);
 
-    /// <summary>Replaces the value under the key; durable when it returns.</summary>
+    /// <summary>Replaces the value under the key at once for reads; the file store makes it durable moments later.</summary>
     void Write(string key, int value);
 
     /// <summary>Every key and its value, ordered by key.</summary>
