@@ -108,6 +108,51 @@ public sealed class SavedKeyStoreTests : IDisposable
         Assert.Empty(Log.Problems);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(10)]
+    public async Task Games_started_together_on_a_fresh_folder_all_keep_the_best_score_on_disk(int games)
+    {
+        var runs = Enumerable.Range(1, games).Select(seed => Task.Run(() => GameProcess.RunSeparately(
+            "--headless", "--bot", "--scene", "InfinitPlay", "--frames", "3600", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", _dir, "--report"))).ToArray();
+        var results = await Task.WhenAll(runs);
+
+        var best = 0;
+        foreach (var (code, stdout, stderr) in results)
+        {
+            Assert.True(code == 0, $"a game exited with {code}:\n{stderr}");
+            Assert.DoesNotContain("saved keys", stderr); // none played from memory, none set the file aside
+            using var report = System.Text.Json.JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+            Assert.Empty(report.RootElement.GetProperty("unsavedKeys").EnumerateArray());
+            foreach (var innings in report.RootElement.GetProperty("innings").EnumerateArray())
+                best = Math.Max(best, innings.GetProperty("runs").GetInt32());
+        }
+        Assert.True(best > 0, "no game scored");
+        using var store = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(best, store.Read("High Score"));
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(new[] { "saves.db" }, Directory.GetFiles(_dir, "saves.db*").Select(Path.GetFileName).Where(n => !n!.EndsWith("-wal") && !n.EndsWith("-shm")));
+        Assert.Empty(Log.Problems);
+    }
+
+    [Fact]
+    public void Keys_the_game_could_not_save_are_named_in_the_report_and_the_exit_code()
+    {
+        Directory.CreateDirectory(DbPath); // a folder where the file goes: nothing can be saved this run
+
+        var (code, stdout, stderr) = GameProcess.RunSeparately("--headless", "--frames", "5", "--data-dir", _dir,
+            "--set", "Money=900", "--set", "level=2", "--report");
+
+        Assert.True(code == 3, $"exit code {code}\n{stderr}");
+        using var report = System.Text.Json.JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+        var unsaved = report.RootElement.GetProperty("unsavedKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        Assert.Contains("Money", unsaved);
+        Assert.Contains("level", unsaved);
+        Assert.Equal(900, report.RootElement.GetProperty("keys").GetProperty("Money").GetInt32()); // this run's values, still
+        Assert.Single(stderr.Split('\n'), l => l.Contains("could not be saved", StringComparison.Ordinal) && l.Contains("\"Money\"") && l.Contains("\"level\""));
+    }
+
     public static TheoryData<string> DamagedFiles => new()
     {
         "garbage", "other columns", "keys without case", "damaged page", "another program's database", "another application's mark",

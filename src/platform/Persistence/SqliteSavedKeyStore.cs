@@ -322,7 +322,12 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         var tables = Tables();
         if (owner == 0 && tables.Any(t => t != "saved_keys"))
             throw new NotOurDatabaseException($"it is another program's database (tables {string.Join(", ", tables)})");
-        if (tables.Contains("saved_keys")) CheckSchema();
+        if (tables.Contains("saved_keys"))
+        {
+            CheckSchema();
+            // a copy of the file as found, before anything of it changes, if any of its rows must go
+            if (Scalar($"SELECT count(*) {BadRows}") is long and > 0) SalvageCopyPath = CopyAside("damaged");
+        }
         raw.sqlite3_db_config(_connection.Handle, NoCheckpointOnClose, 0, out int _);
 
         var journal = Scalar("PRAGMA journal_mode = WAL") as string;
@@ -336,12 +341,7 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         {
             Execute(CreateTable, transaction);
             if (owner == 0) Execute($"PRAGMA application_id = {unchecked((int)ApplicationId)}", transaction);
-            if (Scalar($"SELECT count(*) {BadRows}", transaction) is long bad and > 0)
-            {
-                SalvageCopyPath = CopyAside("damaged");
-                Execute($"DELETE {BadRows}", transaction);
-                DroppedRows = (int)bad;
-            }
+            if (SalvageCopyPath is not null) DroppedRows = Execute($"DELETE {BadRows}", transaction);
             transaction.Commit();
         }
         if (DroppedRows > 0)
@@ -469,7 +469,7 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         return target;
     }
 
-    /// <summary>Copies the file and its -wal (the caller holds the write lock) to name.damaged-&lt;UTC time&gt;.</summary>
+    /// <summary>Copies the file and its -wal, as they are, to name.damaged-&lt;UTC time&gt;.</summary>
     private string CopyAside(string why)
     {
         var target = FreeName(FilePath, why);
@@ -506,12 +506,12 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         return command.ExecuteScalar();
     }
 
-    private void Execute(string sql, SqliteTransaction? transaction = null)
+    private int Execute(string sql, SqliteTransaction? transaction = null)
     {
         using var command = _connection!.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
     private void CloseConnections()
