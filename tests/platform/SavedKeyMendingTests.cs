@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using static Willow.Platform.Tests.SqliteKit;
 
 namespace Willow.Platform.Tests;
 
@@ -165,26 +166,5 @@ public sealed class SavedKeyMendingTests : IDisposable
         Assert.Empty(store.Flush());
         using var check = Connect(DbPath);
         Assert.Equal(100L, Scalar(check, "SELECT value FROM saved_keys WHERE key = 'Money'"));
-    }
-
-    private static SqliteConnection Connect(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
     }
 }

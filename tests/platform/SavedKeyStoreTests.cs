@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using static Willow.Platform.Tests.SqliteKit;
 
 namespace Willow.Platform.Tests;
 
@@ -373,24 +374,5 @@ public sealed class SavedKeyStoreTests : IDisposable
         foreach (var s in statements) Execute(c, s);
     }
 
-    private SqliteConnection OpenRaw()
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private SqliteConnection OpenRaw() => Connect(DbPath);
 }
