@@ -75,10 +75,14 @@ public sealed class SavedKeyMendingTests : IDisposable
         Assert.Single(Warnings); // mended once, sound since
     }
 
-    [Fact]
-    public void An_older_unmarked_file_of_ours_is_adopted_and_marked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game's other tables may share the file
+    public void An_older_unmarked_file_of_ours_is_adopted_and_marked(bool withOtherTables)
     {
         MakeOlderFile();
+        if (withOtherTables)
+            using (var c0 = Connect(DbPath)) Execute(c0, "CREATE TABLE innings (id INTEGER PRIMARY KEY, runs INTEGER)");
         using (var store = new SqliteSavedKeyStore(DbPath))
         {
             Assert.Equal(212, store.Read("High Score"));

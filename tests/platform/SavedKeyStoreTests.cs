@@ -342,10 +342,8 @@ public sealed class SavedKeyStoreTests : IDisposable
                 Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY COLLATE NOCASE, value INTEGER NOT NULL)",
                     "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
-            case "another program's database": // a saved_keys table of the right shape, and more beside it
-                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
-                    "CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL)",
-                    "INSERT INTO saved_keys VALUES ('High Score', 12)");
+            case "another program's database": // unmarked, tables of its own and no saved_keys
+                Raw("CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL)", "INSERT INTO invoices VALUES (1, 12.5)");
                 break;
             case "another application's mark":
                 Raw("PRAGMA application_id = 1234", "CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",

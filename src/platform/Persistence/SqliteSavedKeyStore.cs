@@ -16,7 +16,8 @@ namespace Willow.Platform;
 ///
 /// Opening is safe against other processes opening the same file at the same moment (the table is created
 /// inside a write transaction, and a busy file is waited for). A file that is not ours — not SQLite, a failed
-/// integrity check, another application's database, a saved_keys table of another shape — is moved aside next
+/// integrity check, marked by another application, unmarked with tables but no saved_keys, a saved_keys table
+/// of another shape — is moved aside next
 /// to itself with its -wal and -shm, never deleted, and a fresh store starts. Damaged rows of a table of ours
 /// (a text or real value, NULL, a value beyond 32 bits) are dropped, after a copy of the file as found is set
 /// aside. A -wal that cannot be the database's own is set aside before SQLite would apply it.
@@ -320,7 +321,9 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         var owner = (uint)(long)Scalar("PRAGMA application_id")!;
         if (owner != ApplicationId && owner != 0) throw new NotOurDatabaseException($"it belongs to another application (id 0x{owner:X8})");
         var tables = Tables();
-        if (owner == 0 && tables.Any(t => t != "saved_keys"))
+        // unmarked: ours from before the mark if it has the table (other tables of the game may stand beside
+        // it in the same file); another program's if it has tables and not that one
+        if (owner == 0 && tables.Count > 0 && !tables.Contains("saved_keys"))
             throw new NotOurDatabaseException($"it is another program's database (tables {string.Join(", ", tables)})");
         if (tables.Contains("saved_keys"))
         {
