@@ -110,6 +110,27 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(58, 42, 58)]
+    [InlineData(42, 58, 58)]
+    [InlineData(5, 3, 10)] // neither beats what was there
+    public void A_raise_keeps_the_higher_value_whichever_game_writes_last(int first, int second, int expected)
+    {
+        using (var setup = new SqliteSavedKeyStore(DbPath)) setup.Write("High Score", 10);
+        using var one = new SqliteSavedKeyStore(DbPath);
+        using var other = new SqliteSavedKeyStore(DbPath); // another game on the same file
+        Assert.Equal(10, one.Read("High Score"));
+        Assert.Equal(10, other.Read("High Score"));
+
+        one.Raise("High Score", first);
+        one.Flush();
+        other.Raise("High Score", second); // it read 10 before the first game's raise landed
+        other.Flush();
+
+        Assert.Equal(expected, one.Read("High Score"));
+        Assert.Equal(expected, other.Read("High Score"));
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(10)]
     public async Task Games_started_together_on_a_fresh_folder_all_keep_the_best_score_on_disk(int games)

@@ -50,8 +50,8 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
     private readonly object _readGate = new(); // the read command is one caller's at a time
     /// <summary>The last value seen in the file or written this run, per key.</summary>
     private readonly Dictionary<string, int> _known = new(StringComparer.Ordinal);
-    /// <summary>Values written this run and not yet confirmed on disk (queued, or failed).</summary>
-    private readonly Dictionary<string, int> _pending = new(StringComparer.Ordinal);
+    /// <summary>Values written (or raised to) this run and not yet confirmed on disk (queued, or failed).</summary>
+    private readonly Dictionary<string, Change> _pending = new(StringComparer.Ordinal);
     /// <summary>Keys whose last attempt to reach the file failed.</summary>
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private SqliteConnection? _connection; // the writer thread's once it runs
@@ -127,7 +127,7 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         lock (_gate)
         {
-            if (_pending.TryGetValue(key, out var mine)) return mine;
+            if (_pending.TryGetValue(key, out var mine) && !mine.raise) return mine.value;
             if (_read is null) return _known.GetValueOrDefault(key);
         }
         try
@@ -140,7 +140,8 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
             }
             lock (_gate)
             {
-                if (_pending.TryGetValue(key, out var mine)) return mine; // written meanwhile on another thread
+                if (_pending.TryGetValue(key, out var mine)) // written meanwhile, or a raise not yet in the file
+                    value = mine.raise ? Math.Max(mine.value, value) : mine.value;
                 _known[key] = value;
             }
             return value;
@@ -157,10 +158,29 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Queue(key, new Change(value, raise: false));
+    }
+
+    /// <summary>Queues a raise: the file keeps the higher of its value and this one, whoever wrote it.</summary>
+    public void Raise(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Queue(key, new Change(value, raise: true));
+    }
+
+    private void Queue(string key, Change change)
+    {
         lock (_gate)
         {
-            _known[key] = value;
-            _pending[key] = value;
+            if (change.raise)
+            {
+                // a raise after a plain write not yet on disk is that write, raised; after a raise, the higher one
+                if (_pending.TryGetValue(key, out var before)) change = before with { value = Math.Max(before.value, change.value) };
+                if (_known.TryGetValue(key, out var seen) && seen > change.value) change = change with { value = seen };
+            }
+            _known[key] = change.value;
+            _pending[key] = change;
             if (_writerThread is null)
             {
                 _unsaved.Add(key); // no file this run: the trouble was logged when it opened
@@ -202,7 +222,7 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
                 lock (_gate)
                 {
                     foreach (var (k, v) in rows) all[k] = v;
-                    foreach (var (k, v) in _pending) all[k] = v;
+                    foreach (var (k, c) in _pending) all[k] = c.raise && all.TryGetValue(k, out var stored) ? Math.Max(stored, c.value) : c.value;
                 }
                 return all;
             }
@@ -240,14 +260,14 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
     {
         while (true)
         {
-            Dictionary<string, int> batch;
+            Dictionary<string, Change> batch;
             long covers;
             lock (_gate)
             {
                 while (_attempted == _requested && !_stopping) Monitor.Wait(_gate);
                 if (_attempted == _requested && _stopping) return;
                 covers = _requested;
-                batch = new Dictionary<string, int>(_pending, StringComparer.Ordinal);
+                batch = new Dictionary<string, Change>(_pending, StringComparer.Ordinal);
             }
             var failure = batch.Count == 0 ? null : TryStore(batch);
             if (failure is not null) // said before the attempt counts as made, so that a flush returns after it
@@ -270,22 +290,19 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
         }
     }
 
-    private Exception? TryStore(Dictionary<string, int> batch)
+    private Exception? TryStore(Dictionary<string, Change> batch)
     {
         try
         {
             using var transaction = _connection!.BeginTransaction(deferred: false); // BEGIN IMMEDIATE
-            using var write = _connection.CreateCommand();
-            write.Transaction = transaction;
-            write.CommandText = "INSERT INTO saved_keys (key, value) VALUES ($key, $value) " +
-                                "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-            var key = write.Parameters.Add("$key", SqliteType.Text);
-            var value = write.Parameters.Add("$value", SqliteType.Integer);
-            foreach (var (k, v) in batch)
+            using var write = Upsert(transaction, "excluded.value");
+            using var raise = Upsert(transaction, "max(value, excluded.value)");
+            foreach (var (k, c) in batch)
             {
-                key.Value = k;
-                value.Value = v;
-                write.ExecuteNonQuery();
+                var command = c.raise ? raise : write;
+                command.Parameters[0].Value = k;
+                command.Parameters[1].Value = c.value;
+                command.ExecuteNonQuery();
             }
             transaction.Commit();
             return null;
@@ -295,6 +312,19 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
             return e;
         }
     }
+
+    private SqliteCommand Upsert(SqliteTransaction transaction, string newValue)
+    {
+        var command = _connection!.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = $"INSERT INTO saved_keys (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = {newValue}";
+        command.Parameters.Add("$key", SqliteType.Text);
+        command.Parameters.Add("$value", SqliteType.Integer);
+        return command;
+    }
+
+    /// <summary>A value queued for the file: written as it is, or raised to (the higher of it and the file's).</summary>
+    private readonly record struct Change(int value, bool raise);
 
     private SqliteConnection Connect(int waitSeconds)
     {
