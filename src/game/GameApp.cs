@@ -9,10 +9,23 @@ public static class GameApp
 {
     public const string Title = "Willow";
 
+    /// <summary>The run ended as asked.</summary>
+    public const int ExitDone = 0;
+    /// <summary>An option was refused; nothing was run or written.</summary>
+    public const int ExitBadCommandLine = 2;
+    /// <summary>The run ended, but some saved keys could not be written (named in the log and the report).</summary>
+    public const int ExitUnsavedKeys = 3;
+
     public static int Run(LaunchOptions options)
     {
+        var catalog = GameScenes.Catalog();
+        if (options.FindProblem(catalog.Names.ToArray()) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitBadCommandLine;
+        }
+
         var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "willow.log"));
         Log.Info($"Willow starting; data in {dataDir}");
 
@@ -46,16 +59,8 @@ public static class GameApp
         if (window is not null) Audio.Backend = RaylibAudio.TryOpen();
         Audio.volume = 1f;
 
-        var catalog = GameScenes.Catalog();
-        if (options.Scene is { } start && catalog.IndexOf(start) < 0)
-        {
-            Console.Error.WriteLine($"unknown scene \"{start}\"; the scenes are: {string.Join(", ", catalog.Names)}");
-            window?.Dispose();
-            return 2;
-        }
-
         using var host = new GameHost(catalog, window);
-        if (options.InputFile is { } file) host.AddInput(ScriptedInput.FromFile(file));
+        if (options.Script is { } script) host.AddInput(script);
         if (options.Bot) host.AddInput(new BattingBot());
 
         var wall = Stopwatch.StartNew();
@@ -73,6 +78,9 @@ public static class GameApp
             else host.SaveScreenshot(Path.GetFullPath(shot));
         }
 
+        // the last values reach the disk now; what cannot is named in the report and the exit code
+        var unsaved = store.Flush();
+
         if (options.Report)
         {
             var frames = Math.Max(1, host.FrameCount);
@@ -80,12 +88,13 @@ public static class GameApp
             {
                 ["scene"] = host.Scene.name,
                 ["frames"] = host.FrameCount,
-                ["simulatedSeconds"] = Math.Round(Time.time, 4),
+                ["simulatedSeconds"] = Math.Round(Time.timeAsDouble, 4),
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = store.All(),
+                ["unsavedKeys"] = unsaved,
                 ["log"] = Log.Lines,
             };
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
@@ -93,6 +102,6 @@ public static class GameApp
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
-        return 0;
+        return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
     }
 }

@@ -4,12 +4,12 @@ using Willow;
 var scene = new Option<string?>("--scene") { Description = "start at that scene instead of the first of the list" };
 var dataDir = new Option<string?>("--data-dir") { Description = "where the saved keys and the log live" };
 var set = new Option<string[]>("--set") { Description = "write a saved key before the first scene starts (KEY=VALUE, repeatable)", AllowMultipleArgumentsPerToken = false };
-var seed = new Option<int?>("--seed") { Description = "seed the shared random generator" };
+var seed = new Option<int?>("--seed") { Description = "seed the shared random generator", HelpName = "N", CustomParser = CommandLineValues.Int32("--seed") };
 var noAds = new Option<bool>("--no-ads") { Description = "show no advertisements" };
 var mute = new Option<bool>("--mute") { Description = "no sound" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "start in full screen (F11 toggles)" };
 var headless = new Option<bool>("--headless") { Description = "no window, no audio device: fixed 1/60 s frames as fast as the machine runs them" };
-var frames = new Option<long?>("--frames") { Description = "stop after N frames" };
+var frames = new Option<long?>("--frames") { Description = "stop after N frames", HelpName = "N", CustomParser = CommandLineValues.Count("--frames") };
 var bot = new Option<bool>("--bot") { Description = "a batting bot plays: it steers the bat to the ball and taps to start the next innings" };
 var input = new Option<string?>("--input") { Description = "scripted input: a JSON list of timed touches, taps, keys and axis values" };
 var screenshot = new Option<string?>("--screenshot") { Description = "with a window: save the last frame as PNG before exiting" };
@@ -44,9 +44,16 @@ root.SetAction(parse =>
     catch (FormatException e)
     {
         Console.Error.WriteLine(e.Message);
-        return 2;
+        return GameApp.ExitBadCommandLine;
     }
     return GameApp.Run(options);
 });
 
-return root.Parse(args).Invoke();
+// a bad option is one line on standard error and exit code 2 (the library's own report adds the usage)
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
+{
+    Console.Error.WriteLine(parsed.Errors[0].Message);
+    return GameApp.ExitBadCommandLine;
+}
+return parsed.Invoke();

@@ -131,7 +131,7 @@ public sealed class MatchPitchTests
         }
         Assert.InRange(throws[0] - started, max - 1e-4f, max + 1.5f / 60f);
         for (var i = 1; i < throws.Count; i++) Assert.InRange(throws[i] - throws[i - 1], min - 1e-4f, max + 1.5f / 60f);
-        if (min == max) Assert.All(throws.Skip(1).Select((t, i) => t - throws[i]), gap => Assert.InRange(gap, max, max + 1.5f / 60f));
+        if (min == max) Assert.All(throws.Skip(1).Select((t, i) => t - throws[i]), gap => Assert.InRange(gap, max - 1e-4f, max + 1.5f / 60f)); // the float reading of the clock rounds
     }
 
     [Fact]

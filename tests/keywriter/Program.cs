@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-// Writes saved keys as fast as it can and says so after each write returns, until it is killed.
+// Writes saved keys as fast as it can and says so once each write is on disk (flushed), until it is killed.
 // The crash tests start it, kill it at a random moment and check the store that it leaves behind.
 if (args.Length < 2)
 {
@@ -16,6 +16,7 @@ for (var i = 0; ; i++, value++)
 {
     var key = keys[i % keys.Length];
     store.Write(key, value);
+    store.Flush();
     stdout.WriteLine($"{key}={value}");
     stdout.Flush();
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using static Willow.Platform.Tests.SqliteKit;
 
 namespace Willow.Platform.Tests;
 
@@ -69,16 +70,18 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_is_in_the_file_when_it_returns()
+    public void A_write_is_in_the_file_once_flushed_and_the_file_is_marked_as_ours()
     {
         using var store = new SqliteSavedKeyStore(DbPath);
         store.Write("Money", 500);
+        Assert.Empty(store.Flush());
 
         // another connection, as another program would see the file while the game still runs
         using var other = OpenRaw();
         Assert.Equal(500L, Scalar(other, "SELECT value FROM saved_keys WHERE key = 'Money'"));
         Assert.Equal("wal", Scalar(store.Connection!, "PRAGMA journal_mode"));
         Assert.Equal(2L, Scalar(store.Connection!, "PRAGMA synchronous")); // FULL
+        Assert.Equal((long)unchecked((int)SqliteSavedKeyStore.ApplicationId), Scalar(other, "PRAGMA application_id"));
     }
 
     [Fact]
@@ -96,17 +99,86 @@ public sealed class SavedKeyStoreTests : IDisposable
     {
         using (var store = new SqliteSavedKeyStore(DbPath)) store.Write("Money", 1500);
 
-        var (code, output) = RunGame("--headless", "--frames", "1", "--data-dir", _dir, "--set", "k=5", "--set", "High Score=-2147483648");
+        var (code, output) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", _dir, "--set", "level=5", "--set", "High Score=-2147483648");
 
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         using var reopened = new SqliteSavedKeyStore(DbPath);
-        Assert.Equal(5, reopened.Read("k"));
+        Assert.Equal(5, reopened.Read("level"));
         Assert.Equal(int.MinValue, reopened.Read("High Score"));
         Assert.Equal(1500, reopened.Read("Money"));
         Assert.Empty(Log.Problems);
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "other columns", "keys without case", "text values", "values beyond 32 bits", "damaged page" };
+    [Theory]
+    [InlineData(58, 42, 58)]
+    [InlineData(42, 58, 58)]
+    [InlineData(5, 3, 10)] // neither beats what was there
+    public void A_raise_keeps_the_higher_value_whichever_game_writes_last(int first, int second, int expected)
+    {
+        using (var setup = new SqliteSavedKeyStore(DbPath)) setup.Write("High Score", 10);
+        using var one = new SqliteSavedKeyStore(DbPath);
+        using var other = new SqliteSavedKeyStore(DbPath); // another game on the same file
+        Assert.Equal(10, one.Read("High Score"));
+        Assert.Equal(10, other.Read("High Score"));
+
+        one.Raise("High Score", first);
+        one.Flush();
+        other.Raise("High Score", second); // it read 10 before the first game's raise landed
+        other.Flush();
+
+        Assert.Equal(expected, one.Read("High Score"));
+        Assert.Equal(expected, other.Read("High Score"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(10)]
+    public async Task Games_started_together_on_a_fresh_folder_all_keep_the_best_score_on_disk(int games)
+    {
+        var runs = Enumerable.Range(1, games).Select(seed => Task.Run(() => GameProcess.RunSeparately(
+            "--headless", "--bot", "--scene", "InfinitPlay", "--frames", "3600", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", _dir, "--report"))).ToArray();
+        var results = await Task.WhenAll(runs);
+
+        var best = 0;
+        foreach (var (code, stdout, stderr) in results)
+        {
+            Assert.True(code == 0, $"a game exited with {code}:\n{stderr}");
+            Assert.DoesNotContain("saved keys", stderr); // none played from memory, none set the file aside
+            using var report = System.Text.Json.JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+            Assert.Empty(report.RootElement.GetProperty("unsavedKeys").EnumerateArray());
+            foreach (var innings in report.RootElement.GetProperty("innings").EnumerateArray())
+                best = Math.Max(best, innings.GetProperty("runs").GetInt32());
+        }
+        Assert.True(best > 0, "no game scored");
+        using var store = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(best, store.Read("High Score"));
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(new[] { "saves.db" }, Directory.GetFiles(_dir, "saves.db*").Select(Path.GetFileName).Where(n => !n!.EndsWith("-wal") && !n.EndsWith("-shm")));
+        Assert.Empty(Log.Problems);
+    }
+
+    [Fact]
+    public void Keys_the_game_could_not_save_are_named_in_the_report_and_the_exit_code()
+    {
+        Directory.CreateDirectory(DbPath); // a folder where the file goes: nothing can be saved this run
+
+        var (code, stdout, stderr) = GameProcess.RunSeparately("--headless", "--frames", "5", "--data-dir", _dir,
+            "--set", "Money=900", "--set", "level=2", "--report");
+
+        Assert.True(code == 3, $"exit code {code}\n{stderr}");
+        using var report = System.Text.Json.JsonDocument.Parse(stdout.Trim().Split('\n')[^1]);
+        var unsaved = report.RootElement.GetProperty("unsavedKeys").EnumerateArray().Select(k => k.GetString()).ToList();
+        Assert.Contains("Money", unsaved);
+        Assert.Contains("level", unsaved);
+        Assert.Equal(900, report.RootElement.GetProperty("keys").GetProperty("Money").GetInt32()); // this run's values, still
+        Assert.Single(stderr.Split('\n'), l => l.Contains("could not be saved", StringComparison.Ordinal) && l.Contains("\"Money\"") && l.Contains("\"level\""));
+    }
+
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage", "other columns", "keys without case", "damaged page", "another program's database", "another application's mark",
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -160,14 +232,15 @@ public sealed class SavedKeyStoreTests : IDisposable
         // keys long enough to need fresh pages of the file, so that a full disk refuses them
         var mission = "Mission" + new string('$', 6000);
         var money = "Money" + new string('$', 6000);
-        using (var store = new SqliteSavedKeyStore(DbPath))
+        var store = new SqliteSavedKeyStore(DbPath);
+        store.Write("High Score", 60);
+        store.Flush(); // the writer idle, so that the test may break its connection
+        using (Break(store, failure)) // until after the store has closed
         {
-            store.Write("High Score", 60);
-            using var blocker = Break(store, failure);
-
             store.Write(money, 1000);
             store.Write(money, 1500);
             store.Write(mission, 3);
+            Assert.Equal(new[] { mission, money }.Order(StringComparer.Ordinal), store.Flush());
 
             Assert.Single(Warnings);
             Assert.Equal(1500, store.Read(money));
@@ -176,6 +249,12 @@ public sealed class SavedKeyStoreTests : IDisposable
             Assert.Equal(new Dictionary<string, int> { ["High Score"] = 60, [mission] = 3, [money] = 1500 }, store.All());
             Assert.Equal(2, store.UnsavedCount);
             Assert.Single(Warnings);
+
+            store.Dispose(); // tried once more, and what is lost is named
+            Assert.Equal(2, Warnings.Count);
+            Assert.Contains($"\"{money}\"", Warnings[1]);
+            Assert.Contains($"\"{mission}\"", Warnings[1]);
+            Assert.Contains("2 key(s) could not be saved", Warnings[1]);
         }
         using var reopened = new SqliteSavedKeyStore(DbPath);
         Assert.Equal(60, reopened.Read("High Score")); // what did reach the file
@@ -184,19 +263,37 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_still_unsaved_are_tried_once_more_when_the_store_closes()
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            using (Break(store, "locked by another program"))
+            {
+                store.Write("Money", 500);
+                Assert.Equal(new[] { "Money" }, store.Flush());
+            }
+        } // the lock is gone before the store closes
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(500, reopened.Read("Money"));
+        Assert.Single(Warnings); // the failure; nothing was lost at the close
+    }
+
+    [Fact]
     public void Values_kept_in_memory_reach_the_file_once_writing_works_again()
     {
         using (var store = new SqliteSavedKeyStore(DbPath))
         {
             store.Write("DoneMission", 1);
+            store.Flush();
             using (Break(store, "locked by another program"))
             {
                 store.Write("DoneMission", 2);
                 Assert.Equal(2, store.Read("DoneMission")); // this run's value, not the file's
+                store.Flush();
             }
             Assert.Equal(1, store.UnsavedCount);
             store.Write("Money", 500);
-            Assert.Equal(0, store.UnsavedCount);
+            Assert.Empty(store.Flush());
         }
         using var reopened = new SqliteSavedKeyStore(DbPath);
         Assert.Equal(2, reopened.Read("DoneMission"));
@@ -216,9 +313,11 @@ public sealed class SavedKeyStoreTests : IDisposable
         using var host = HostKit.Start(s => new GameObject("Bank").AddComponent<Earner>());
         SavedKeys.Store = store;
         host.Frames(3);
+        store.Flush();
         store.Connection!.Close();
         host.Frames(7);
         Assert.Equal(10, SavedKeys.Read("Money"));
+        Assert.Equal(new[] { "Money" }, store.Flush());
         Assert.Equal(10, host.FrameCount);
         Assert.Single(Warnings);
     }
@@ -264,13 +363,12 @@ public sealed class SavedKeyStoreTests : IDisposable
                 Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY COLLATE NOCASE, value INTEGER NOT NULL)",
                     "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
-            case "text values":
-                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
-                    "INSERT INTO saved_keys VALUES ('High Score', 'twelve')");
+            case "another program's database": // unmarked, tables of its own and no saved_keys
+                Raw("CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL)", "INSERT INTO invoices VALUES (1, 12.5)");
                 break;
-            case "values beyond 32 bits":
-                Raw("CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
-                    "INSERT INTO saved_keys VALUES ('High Score', 5000000000)");
+            case "another application's mark":
+                Raw("PRAGMA application_id = 1234", "CREATE TABLE saved_keys (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL)",
+                    "INSERT INTO saved_keys VALUES ('High Score', 12)");
                 break;
             case "damaged page":
                 using (var store = new SqliteSavedKeyStore(DbPath))
@@ -295,72 +393,5 @@ public sealed class SavedKeyStoreTests : IDisposable
         foreach (var s in statements) Execute(c, s);
     }
 
-    private SqliteConnection OpenRaw()
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    /// <summary>Runs the built game executable with the arguments; returns its exit code and output.</summary>
-    private static (int code, string output) RunGame(params string[] args)
-    {
-        var dll = GameBuild.Dll();
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException("the game did not exit within two minutes");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
-    }
-}
-
-/// <summary>Finds the game executable built beside these tests (same configuration), building it if absent.</summary>
-internal static class GameBuild
-{
-    public static string Dll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;               // net10.0
-        var configuration = here.Parent!.Name;   // Debug or Release
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Willow.sln"))) root = root.Parent;
-        if (root is null) throw new InvalidOperationException($"no Willow.sln above {AppContext.BaseDirectory}");
-        var dll = Path.Combine(root.FullName, "src", "game", "bin", configuration, framework, "Willow.dll");
-        if (File.Exists(dll)) return dll;
-
-        var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "build", Path.Combine(root.FullName, "src", "game"), "-c", configuration, "-v", "q" }) build.ArgumentList.Add(a);
-        using var p = Process.Start(build)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0 || !File.Exists(dll)) throw new InvalidOperationException($"could not build the game:\n{output.Result}");
-        return dll;
-    }
+    private SqliteConnection OpenRaw() => Connect(DbPath);
 }

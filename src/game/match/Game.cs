@@ -79,7 +79,7 @@ public sealed class Game : Component
         gameOverPanel.runs.text = gamePanel.runs.text;
         gameOverPanel.strikeRate.text = gamePanel.strikeRate.text;
         gameOverPanel.totalScore.text = data.runs.ToString(CultureInfo.InvariantCulture);
-        if (data.runs > SavedKeys.Read(SavedKeyNames.HighScore)) SavedKeys.Write(SavedKeyNames.HighScore, data.runs);
+        SavedKeys.Raise(SavedKeyNames.HighScore, data.runs); // in the file, so that another game at once loses nothing
     }
 
     private void AddScoreInternal(int value)

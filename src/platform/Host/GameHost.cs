@@ -12,6 +12,8 @@ namespace Willow.Platform;
 public sealed class GameHost : IDisposable
 {
     public const float HeadlessFrame = 1f / 60f;
+    /// <summary>A headless frame at full precision: the clock advances by exactly this.</summary>
+    public const double HeadlessFrameSeconds = 1.0 / 60.0;
     private const int MaxFixedStepsPerFrame = 8;
 
     private readonly SceneCatalog _catalog;
@@ -63,7 +65,7 @@ public sealed class GameHost : IDisposable
     public void Frame()
     {
         var scene = Scene;
-        var dt = _window is null ? HeadlessFrame : Math.Clamp(_window.FrameSeconds, 0f, 0.1f);
+        double dt = _window is null ? HeadlessFrameSeconds : Math.Clamp(_window.FrameSeconds, 0f, 0.1f);
         Time.BeginFrame(dt);
         FrameCount++;
 

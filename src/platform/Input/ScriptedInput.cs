@@ -30,22 +30,118 @@ public sealed class ScriptedInput : IInputSource
         [JsonIgnore] public long Last => until ?? First;
     }
 
+    /// <summary>
+    /// Reads a script file. Anything that is not a list of well-formed steps is refused with a
+    /// <see cref="FormatException"/> whose message says, in words, which step and field is wrong and what
+    /// was expected; a file that cannot be read gives the file system's exception.
+    /// </summary>
     public static ScriptedInput FromFile(string path)
     {
-        var json = File.ReadAllText(path);
-        var steps = JsonSerializer.Deserialize<List<Step>>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-            ?? throw new FormatException($"{path}: expected a list of input steps");
-        var input = new ScriptedInput();
-        foreach (var s in steps)
-        {
-            if (s.key is not null) ParseKey(s.key);
-            if (s.hold is not null) ParseKey(s.hold);
-            if (s.touch is { Length: not 2 } || s.tap is { Length: not 2 })
-                throw new FormatException($"{path}: a touch or tap needs [x, y]");
-            input._steps.Add(s);
-        }
-        return input;
+        if (Directory.Exists(path)) throw new FormatException($"{path} is a folder, not a file");
+        if (!File.Exists(path)) throw new FormatException($"{path} does not exist");
+        return FromJson(File.ReadAllText(path), path);
     }
+
+    /// <summary>Reads a script from its JSON text (the source names it in messages).</summary>
+    public static ScriptedInput FromJson(string json, string source = "the input script")
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{source} is not valid JSON (line {(e.LineNumber ?? 0) + 1}, " +
+                                      $"column {(e.BytePositionInLine ?? 0) + 1})");
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+                throw new FormatException($"{source} must hold a list of input steps, [ ... ]");
+            var input = new ScriptedInput();
+            var number = 0;
+            foreach (var element in document.RootElement.EnumerateArray())
+                input._steps.Add(ReadStep(element, $"{source}, step {++number}"));
+            return input;
+        }
+    }
+
+    /// <summary>One step: an object of known fields, each of the kind it needs.</summary>
+    private static Step ReadStep(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{where} must be an object {{ ... }}, not {Describe(e)}");
+        var step = new Step();
+        foreach (var field in e.EnumerateObject())
+        {
+            var v = field.Value;
+            var at = $"{where}: \"{field.Name}\"";
+            switch (field.Name.ToLowerInvariant())
+            {
+                case "frame": step.frame = FrameNumber(v, at); break;
+                case "until": step.until = FrameNumber(v, at); break;
+                case "time":
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var t) || !float.IsFinite(t) || t < 0)
+                        throw new FormatException($"{at} must be a number of seconds, 0 or more, not {Describe(v)}");
+                    step.time = t;
+                    break;
+                case "touch": step.touch = Point(v, at); break;
+                case "tap": step.tap = Point(v, at); break;
+                case "key": step.key = KeyName(v, at); break;
+                case "hold": step.hold = KeyName(v, at); break;
+                case "axis":
+                    if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"{at} must be an object such as {{\"Horizontal\": -1}}, not {Describe(v)}");
+                    step.axis = new Dictionary<string, float>();
+                    foreach (var axis in v.EnumerateObject())
+                    {
+                        if (axis.Name is not ("Horizontal" or "Vertical"))
+                            throw new FormatException($"{at} names the axis \"{axis.Name}\"; the axes are Horizontal and Vertical");
+                        if (axis.Value.ValueKind != JsonValueKind.Number || !axis.Value.TryGetSingle(out var a) || !float.IsFinite(a))
+                            throw new FormatException($"{at}: \"{axis.Name}\" must be a number, not {Describe(axis.Value)}");
+                        step.axis[axis.Name] = a;
+                    }
+                    break;
+                default:
+                    throw new FormatException($"{where} has the unknown field \"{field.Name}\"; the fields are {string.Join(", ", StepFields)}");
+            }
+        }
+        if (step.frame is not null && step.time is not null) throw new FormatException($"{where} gives both \"frame\" and \"time\"; give one");
+        if (step.until is { } until && until < step.First) throw new FormatException($"{where}: \"until\" ({until}) comes before the step's first frame ({step.First})");
+        return step;
+    }
+
+    private static readonly string[] StepFields = { "frame", "time", "until", "touch", "tap", "key", "hold", "axis" };
+
+    private static long FrameNumber(JsonElement v, string at) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n) && n >= 1
+            ? n
+            : throw new FormatException($"{at} must be a whole number of 1 or more (frames count from 1), not {Describe(v)}");
+
+    private static float[] Point(JsonElement v, string at)
+    {
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
+            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
+            && v[0].TryGetSingle(out var x) && v[1].TryGetSingle(out var y) && float.IsFinite(x) && float.IsFinite(y))
+            return new[] { x, y };
+        throw new FormatException($"{at} must be a screen point [x, y], not {Describe(v)}");
+    }
+
+    private static string KeyName(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"{at} must be a key name such as \"Escape\", not {Describe(v)}");
+        var name = v.GetString()!;
+        return TryParseKey(name, out var key)
+            ? key.ToString()
+            : throw new FormatException($"{at} names no key: \"{name}\" (keys are named, such as Escape, Space, A, Num1, F11)");
+    }
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => $"the text \"{v.GetString()}\"",
+        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
 
     public ScriptedInput Touch(long from, long until, Vector2 at) => Add(new Step { frame = from, until = until, touch = new[] { at.X, at.Y } });
     public ScriptedInput Tap(long frame, Vector2 at) => Add(new Step { frame = frame, tap = new[] { at.X, at.Y } });
@@ -94,7 +190,13 @@ public sealed class ScriptedInput : IInputSource
     }
 
     private static Key ParseKey(string name) =>
-        Enum.TryParse<Key>(name, ignoreCase: true, out var k) ? k : throw new FormatException($"unknown key \"{name}\"");
+        TryParseKey(name, out var k) ? k : throw new FormatException($"unknown key \"{name}\"");
+
+    /// <summary>The keys by name, in any case; numbers are not names (Enum.TryParse would take "1" as Escape).</summary>
+    private static readonly Dictionary<string, Key> KeysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
 }
 
 /// <summary>Input that a test or a bot sets frame by frame.</summary>

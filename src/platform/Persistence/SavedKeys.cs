@@ -6,11 +6,20 @@ public interface ISavedKeyStore : IDisposable
     /// <summary>The last value written under the key, or 0 if none ever was.</summary>
     int Read(string key);
 
-    /// <summary>Replaces the value under the key; durable when it returns.</summary>
+    /// <summary>Replaces the value under the key at once for reads; the file store makes it durable moments later.</summary>
     void Write(string key, int value);
 
     /// <summary>Every key and its value, ordered by key.</summary>
     IReadOnlyDictionary<string, int> All();
+
+    /// <summary>
+    /// Raises the value under the key to the given one if that is higher (a best score). A file store does it
+    /// inside the file, so that another game writing the same key at the same moment loses nothing.
+    /// </summary>
+    void Raise(string key, int value)
+    {
+        if (value > Read(key)) Write(key, value);
+    }
 }
 
 /// <summary>A store that lives in memory only (unit tests).</summary>
@@ -31,4 +40,5 @@ public static class SavedKeys
 
     public static int Read(string key) => Store.Read(key);
     public static void Write(string key, int value) => Store.Write(key, value);
+    public static void Raise(string key, int value) => Store.Raise(key, value);
 }

@@ -32,7 +32,7 @@ public sealed class TimerScheduler
             Log.Warning($"timed call \"{methodName}\" names no method of {owner.GetType().Name}; ignored");
             return;
         }
-        Insert(new Entry { due = Time.time + Math.Max(0f, delay), owner = owner, method = method });
+        Insert(new Entry { due = Time.timeAsDouble + Math.Max(0f, delay), owner = owner, method = method });
     }
 
     public void Start(Component owner, IEnumerator routine) => Advance(owner, routine);
@@ -40,7 +40,7 @@ public sealed class TimerScheduler
     /// <summary>Runs every entry that is due at the current game time.</summary>
     public void RunDue()
     {
-        var now = Time.time;
+        var now = Time.timeAsDouble;
         var limit = _sequence;
         while (_entries.Count > 0)
         {
@@ -59,7 +59,7 @@ public sealed class TimerScheduler
     {
         if (owner.gameObject.IsDestroyed || !routine.MoveNext()) return;
         var wait = routine.Current is WaitForSeconds w ? w.seconds : 0f;
-        Insert(new Entry { due = Time.time + Math.Max(0f, wait), owner = owner, routine = routine });
+        Insert(new Entry { due = Time.timeAsDouble + Math.Max(0f, wait), owner = owner, routine = routine });
     }
 
     private void Insert(Entry e)

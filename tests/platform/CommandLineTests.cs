@@ -1,0 +1,134 @@
+using Microsoft.Data.Sqlite;
+
+namespace Willow.Platform.Tests;
+
+/// <summary>
+/// The real game executable refuses every bad option with one readable line on standard error and exit code 2,
+/// before the run starts and before any --set key is written.
+/// </summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("willow-cli-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>
+    /// Arguments ({data} is a fresh data folder, {file} an ordinary file, {script} a file holding the script
+    /// column, {dir} a folder), the script, and what the refusal must say.
+    /// </summary>
+    public static TheoryData<string, string, string> Refused => new()
+    {
+        { "--frames -1", "", "--frames: expects a count: a whole number, 0 or more, not \"-1\"" },
+        { "--frames ten", "", "--frames: expects a count" },
+        { "--frames 1.5", "", "--frames: expects a count" },
+        { "--seed 99999999999", "", "--seed: expects a whole number" },
+        { "--set Nope=1", "", "--set: unknown key \"Nope\"; the keys are: \"DoneMission\", \"High Score\"" },
+        { "--set level=ten", "", "--set level: the value must be a whole number" },
+        { "--set level=4294967296", "", "--set level: the value must be a whole number" },
+        { "--set level", "", "--set expects KEY=VALUE" },
+        { "--scene Nowhere", "", "--scene: unknown scene \"Nowhere\"; the scenes are: MainMenu" },
+        { "--bogus", "", "--bogus" },
+        { "--input {dir}/none.json", "", "--input: " },
+        { "--input {dir}", "", "--input: {dir} is a folder, not a file" },
+        { "--input {script}", "[{\"frame\": 1,", "--input: {script} is not valid JSON (line 1" },
+        { "--input {script}", "{\"frame\": 1}", "--input: {script} must hold a list of input steps" },
+        { "--input {script}", "[null]", "--input: {script}, step 1 must be an object { ... }, not null" },
+        { "--input {script}", "[{\"frame\": \"ten\", \"key\": \"Escape\"}]", "step 1: \"frame\" must be a whole number of 1 or more (frames count from 1), not the text \"ten\"" },
+        { "--input {script}", "[{\"frame\": -3, \"key\": \"Escape\"}]", "step 1: \"frame\" must be a whole number of 1 or more" },
+        { "--input {script}", "[{\"time\": 1}, {\"frame\": 2, \"jump\": true}]", "step 2 has the unknown field \"jump\"; the fields are frame, time" },
+        { "--input {script}", "[{\"frame\": 2, \"key\": \"1\"}]", "step 1: \"key\" names no key: \"1\"" },
+        { "--input {script}", "[{\"frame\": 2, \"hold\": \"Jump\"}]", "step 1: \"hold\" names no key: \"Jump\"" },
+        { "--input {script}", "[{\"frame\": 2, \"tap\": [1]}]", "step 1: \"tap\" must be a screen point [x, y], not a list" },
+        { "--input {script}", "[{\"frame\": 2, \"axis\": {\"Sideways\": 1}}]", "names the axis \"Sideways\"" },
+        { "--input {script}", "[{\"frame\": 9, \"until\": 3, \"hold\": \"W\"}]", "\"until\" (3) comes before the step's first frame (9)" },
+        { "--data-dir {file}", "", "--data-dir: {file} is a file, not a folder" },
+        { "--data-dir {file}/inside", "", "--data-dir: cannot create {file}/inside" },
+        { "--screenshot ", "", "--screenshot: the file name is empty" },
+        { "--screenshot {dir}", "", "--screenshot: {dir} is a folder, not a file" },
+        { "--screenshot {dir}/no/such/folder/shot.png", "", "--screenshot: the folder {dir}/no/such/folder does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_bad_option_is_one_line_on_standard_error_exit_2_and_nothing_written(string arguments, string script, string said)
+    {
+        var data = Path.Combine(_dir, "data");
+        var file = Path.Combine(_dir, "a-file");
+        var scriptPath = Path.Combine(_dir, "script.json");
+        File.WriteAllText(file, "not a folder");
+        File.WriteAllText(scriptPath, script);
+        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir);
+
+        var args = new List<string> { "--headless", "--frames", "1", "--report", "--set", "Money=777" };
+        var given = arguments.Split(' ', 2);
+        if (given[0] == "--frames") args.RemoveRange(1, 2);
+        args.Add(given[0]);
+        if (given.Length > 1) args.Add(Fill(given[1]));
+        if (given[0] != "--data-dir") args.AddRange(new[] { "--data-dir", data });
+
+        var (code, stdout, stderr) = GameProcess.RunSeparately(args.ToArray());
+
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Fill(said), line);
+        Assert.DoesNotContain("System.", line);   // no .NET type names
+        Assert.DoesNotContain("Exception", line); // no stack trace
+        Assert.Equal("", stdout);                 // no run, so no report
+        Assert.False(File.Exists(Path.Combine(data, "saves.db")), "the refused run opened the saved keys");
+    }
+
+    [Fact]
+    public void Help_prints_the_usage()
+    {
+        var (code, stdout, _) = GameProcess.RunSeparately("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("Usage:", stdout);
+        Assert.Contains("--frames", stdout);
+    }
+
+    [Fact]
+    public void A_well_formed_script_and_options_run_and_write_their_keys()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "script.json");
+        File.WriteAllText(script, """
+            [
+              {"frame": 2, "until": 4, "touch": [640, 200]},
+              {"time": 0.1, "tap": [300, 500]},
+              {"Frame": 6, "key": "escape"},
+              {"frame": 7, "until": 9, "hold": "W"},
+              {"frame": 7, "until": 9, "axis": {"Horizontal": -1, "Vertical": 0.5}}
+            ]
+            """);
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (code, stdout, stderr) = GameProcess.RunSeparately("--headless", "--frames", "10", "--seed", "-5", "--input", script,
+            "--data-dir", data, "--set", "Money=777", "--screenshot", shot, "--report");
+
+        Assert.True(code == 0, $"exit code {code}\n{stderr}");
+        Assert.Contains("\"Money\":777", stdout);
+        Assert.False(File.Exists(shot)); // headless: none is saved, and the check left no file behind
+        using var c = new SqliteConnection($"Data Source={Path.Combine(data, "saves.db")};Pooling=False");
+        c.Open();
+        using var read = c.CreateCommand();
+        read.CommandText = "SELECT value FROM saved_keys WHERE key = 'Money'";
+        Assert.Equal(777L, read.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_does_not_stop_the_run()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "willow.log")); // a folder where the log file goes
+
+        var (code, stdout, stderr) = GameProcess.RunSeparately("--headless", "--bot", "--scene", "InfinitPlay", "--frames", "600",
+            "--data-dir", data, "--report");
+
+        Assert.True(code == 0, $"exit code {code}\n{stderr}");
+        Assert.Single(stderr.Split('\n'), l => l.Contains("log: cannot write", StringComparison.Ordinal));
+        Assert.Contains("\"frames\":600", stdout);
+    }
+}
