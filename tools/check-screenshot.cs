@@ -12,7 +12,7 @@ if (!File.Exists(file)) { Console.WriteLine($"{file}: missing"); return 1; }
 
 Picture picture;
 try { picture = Picture.Decode(File.ReadAllBytes(file)); }
-catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentOutOfRangeException or IndexOutOfRangeException)
 {
     Console.WriteLine($"{file}: not a readable PNG ({e.Message})");
     return 1;
