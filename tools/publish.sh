@@ -71,6 +71,7 @@ package_windows() {
   local name="willow-$VERSION-win-x64" dir="$STAGE/Willow-$VERSION-win-x64"
   publish win-x64 "$dir"
   inspect --require-gui-icon "$dir/Willow.exe"
+  rm -f "$OUT/$name.zip"
   (cd "$STAGE" && zip -q -r -X "$OUT/$name.zip" "$(basename "$dir")")
 }
 
@@ -96,6 +97,7 @@ package_macos() { # rid
 
   sed -e "s/@VERSION@/$VERSION/g" -e "s/@BUNDLE_VERSION@/$BUNDLE_VERSION/g" -e "s/@MINIMUM_MACOS@/$minimum/g" \
     "$PACKAGING/macos/Info.plist" > "$app/Contents/Info.plist"
+  rm -f "$OUT/$name.zip"
   (cd "$STAGE/$rid" && zip -q -r -y -X "$OUT/$name.zip" Willow.app)
 }
 
