@@ -46,9 +46,11 @@ rm -rf "$STAGE"
 mkdir -p "$STAGE"
 
 publish() { # rid dir
+  # built from scratch in a folder of its own: nothing left in bin/ or obj/ by another build (say an
+  # experiment with other ahead-of-time settings) can slip into a package
   dotnet publish "$PROJECT" -c Release -r "$1" --self-contained true \
     -p:PublishReadyToRun=true -p:DebugType=embedded -p:GenerateDocumentationFile=false \
-    -o "$2" -v quiet -nologo
+    --artifacts-path "$STAGE/build-$1" -o "$2" -v quiet -nologo
   # the game reads its fonts and sounds from beside the executable
   for need in assets/fonts assets/sounds; do
     [ -d "$2/$need" ] || { echo "$1: $need missing from the published folder" >&2; exit 1; }
