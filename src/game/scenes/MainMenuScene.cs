@@ -327,7 +327,7 @@ public static class MainMenuScene
         Ui.Label(panel, "Heading", "CREDITS", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
         string[] lines =
         {
-            "Willow - one-finger cricket",
+            $"Willow {GameVersion.Text} - one-finger cricket",
             "Design, code, art and sound: the Willow team",
             "Built on Raylib-cs and Aether.Physics2D",
             "Voices by espeak-ng, effects shaped with sox",
