@@ -43,10 +43,23 @@ public sealed class SceneRenderer
             StableSort(_world2D);
             foreach (var r in _world2D) r.Draw(draw, camera);
         }
+        if (scene.interfaceReordered) SortByDrawOrder(_ui);
         foreach (var e in _ui) e.Draw(draw);
         GUI.Draw(draw);
         AdService.Instance.Draw(draw);
         AdNetworkSdk.Instance.Draw(draw);
+    }
+
+    private static void SortByDrawOrder(List<UIElement> list)
+    {
+        // insertion sort keeps scene order among equal orders and allocates nothing
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].drawOrder > item.drawOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
     }
 
     private static void StableSort(List<Renderer2D> list)

@@ -43,6 +43,7 @@ public abstract class Collider2D : Component
     {
         var physics = gameObject.scene.Physics2D;
         physics.Untrack(this);
+        if (_fixture is not null) gameObject.LayerChanged -= Refilter;
         if (_ownBody is not null)
         {
             transform.Moved -= FollowTransform;
@@ -59,7 +60,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Puts the collider on its object's current layer (after a layer change).</summary>
-    internal void Refilter()
+    private void Refilter()
     {
         if (_fixture is null) return;
         _fixture.CollisionCategories = CollisionMatrix2D.CategoryOf(gameObject.layer);
@@ -87,6 +88,7 @@ public abstract class Collider2D : Component
         _fixture.Friction = friction;
         _fixture.Restitution = restitution;
         Refilter();
+        gameObject.LayerChanged += Refilter;
         physics.Track(this);
     }
 

@@ -15,9 +15,31 @@ public readonly record struct Rect(float x, float y, float width, float height)
 /// which for interface objects is read in pixels (origin top-left, y down), so moving a panel's root
 /// object moves every element under it.
 /// </summary>
-public abstract class UIElement : Component
+public abstract class UIElement : Component, IDrawnPart, IPointerTarget
 {
     public Rect rect;
+    private int _drawOrder;
+
+    /// <summary>
+    /// Where the element is drawn among the scene's interface elements: lower numbers first, so higher ones lie on
+    /// top and take the presses there; elements of one number keep scene order. Every element starts at 0, so
+    /// a scene that sets none is drawn in scene order, and a scene may be written top-down by giving its
+    /// overlays higher numbers.
+    /// </summary>
+    public int drawOrder
+    {
+        get => _drawOrder;
+        set
+        {
+            _drawOrder = value;
+            if (value != 0 && gameObject is { } o) o.scene.interfaceReordered = true;
+        }
+    }
+
+    internal override void OnAttached()
+    {
+        if (_drawOrder != 0) gameObject.scene.interfaceReordered = true;
+    }
 
     /// <summary>Where the element is on the screen now.</summary>
     public Rect ScreenRect
