@@ -96,4 +96,37 @@ public sealed class Physics2DTests
         Assert.Empty(ball!.contacts);
         Assert.True(ball.transform.position.Y < -1f, "the ball fell through the ground");
     }
+
+    /// <summary>Moves its object to another layer in its first frame, once its collider is in the world.</summary>
+    private sealed class LayerSwitch : Component
+    {
+        public int to;
+        protected internal override void Start() => gameObject.layer = to;
+    }
+
+    // The ground is on layer 3, which ignores layer 4; the ball starts on one layer and moves to another
+    // after its collider was made.
+    [Theory]
+    [InlineData(0, 4, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(4, 5, true)]
+    public void A_layer_change_refilters_the_colliders_already_in_the_world(int start, int moved, bool lands)
+    {
+        Ear? ball = null;
+        using var host = HostKit.Start(s =>
+        {
+            CollisionMatrix2D.Ignore(3, 4);
+            var g = new GameObject("Ground") { layer = 3 };
+            g.AddComponent<BoxCollider2D>().size = new Vector2(20, 1);
+            var b = new GameObject("Ball") { layer = start };
+            b.transform.position = new Vector3(0, 2, 0);
+            b.AddComponent<Rigidbody2D>();
+            b.AddComponent<CircleCollider2D>().radius = 0.2f;
+            b.AddComponent<LayerSwitch>().to = moved;
+            ball = b.AddComponent<Ear>();
+        });
+        host.Frames(60);
+        Assert.Equal(lands, ball!.contacts.Count > 0);
+        Assert.Equal(lands, ball.transform.position.Y > 0f);
+    }
 }
