@@ -5,9 +5,10 @@ namespace Willow.Platform;
 /// <summary>
 /// A behaviour attached to a scene object. The host calls the overridden life steps:
 /// Awake, OnEnable, Start (once, before the first frame step), Update, FixedUpdate,
-/// OnCollisionEnter2D, OnTriggerEnter2D, OnTriggerEnter, OnTapped, OnGUI, OnDisable, OnDestroy.
+/// OnCollisionEnter2D, OnTriggerEnter2D, OnTriggerEnter, OnTapped, OnGUI, OnDisable, OnDestroy. The physics
+/// worlds' reports are declared beside the worlds (Physics2D/ComponentContacts2D.cs, Physics3D/ComponentTriggers3D.cs).
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private bool _enabled = true;
     internal bool awoken;
@@ -48,9 +49,6 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerEnter(Collider3D other) { }
     protected internal virtual void OnTapped() { }
     protected internal virtual void OnGUI() { }
     protected internal virtual void OnDisable() { }
