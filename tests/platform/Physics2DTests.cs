@@ -129,4 +129,28 @@ public sealed class Physics2DTests
         Assert.Equal(lands, ball!.contacts.Count > 0);
         Assert.Equal(lands, ball.transform.position.Y > 0f);
     }
+
+    [Fact]
+    public void A_copy_of_a_live_object_follows_its_own_layer_changes()
+    {
+        GameObject? original = null;
+        using var host = HostKit.Start(s =>
+        {
+            CollisionMatrix2D.Ignore(3, 4);
+            var g = new GameObject("Ground") { layer = 3 };
+            g.AddComponent<BoxCollider2D>().size = new Vector2(20, 1);
+            original = new GameObject("Ball");
+            original.transform.position = new Vector3(100, 2, 0); // falls far from the ground
+            original.AddComponent<Rigidbody2D>();
+            original.AddComponent<CircleCollider2D>().radius = 0.2f;
+            original.AddComponent<Ear>();
+        });
+        host.Frames(1);
+        var copy = GameObject.Instantiate(original!, new Vector3(0, 2, 0));
+        host.Frames(1);
+        copy.layer = 4;
+        host.Frames(60);
+        Assert.Empty(copy.GetComponent<Ear>()!.contacts);
+        Assert.True(copy.transform.position.Y < -1f, "the copy fell through the ground");
+    }
 }
