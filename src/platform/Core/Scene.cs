@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Willow.Platform;
 
@@ -166,9 +167,9 @@ public sealed class Scene
         }
     }
 
-    internal void RunUpdate() => _steps.RunUpdate(_nextOrder);
-    internal void RunFixedUpdate() => _steps.RunFixedUpdate(_nextOrder);
-    internal void RunGui() => _steps.RunGui(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunUpdate() => _steps.RunUpdate(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunFixedUpdate() => _steps.RunFixedUpdate(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunGui() => _steps.RunGui(_nextOrder);
 
     /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
     internal void RunFixedStep(float dt)

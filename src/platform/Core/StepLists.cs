@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Willow.Platform;
 
 /// <summary>
@@ -39,9 +41,9 @@ internal sealed class StepLists
     // during the walk is visited if the walk has not yet passed its place, as a walk over the whole scene
     // list would.
 
-    public void RunUpdate(long limit) => Walk<UpdateStep>(_updates, limit);
-    public void RunFixedUpdate(long limit) => Walk<FixedUpdateStep>(_fixedUpdates, limit);
-    public void RunGui(long limit) => Walk<GuiStep>(_guis, limit);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunUpdate(long limit) => Walk<UpdateStep>(_updates, limit);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunFixedUpdate(long limit) => Walk<FixedUpdateStep>(_fixedUpdates, limit);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunGui(long limit) => Walk<GuiStep>(_guis, limit);
 
     public void Compact()
     {

@@ -44,6 +44,7 @@ public sealed class TimerScheduler
     /// <summary>Runs every entry that is due at the current game time (those asked for while it runs wait for the next call).</summary>
     public void RunDue()
     {
+        if (_entries.Count == 0) return;
         var now = Time.time;
         var limit = _sequence;
         while (_entries.TryPeek(out var e, out var when))
