@@ -77,23 +77,67 @@ public sealed class Physics2DTests
         Assert.Equal(new Vector2(10, 0), body.velocity);
     }
 
+    /// <summary>A ground on layer 3, which ignores layer 4, and a ball on the given layer 2 m above it at x.</summary>
+    private static GameObject GroundAndBall(int ballLayer, float x = 0f)
+    {
+        CollisionMatrix2D.Ignore(3, 4);
+        var g = new GameObject("Ground") { layer = 3 };
+        g.AddComponent<BoxCollider2D>().size = new Vector2(20, 1);
+        var b = new GameObject("Ball") { layer = ballLayer };
+        b.transform.position = new Vector3(x, 2, 0);
+        b.AddComponent<Rigidbody2D>();
+        b.AddComponent<CircleCollider2D>().radius = 0.2f;
+        b.AddComponent<Ear>();
+        return b;
+    }
+
     [Fact]
     public void Layers_told_to_ignore_each_other_do_not_meet()
     {
         Ear? ball = null;
-        using var host = HostKit.Start(s =>
-        {
-            CollisionMatrix2D.Ignore(3, 4);
-            var g = new GameObject("Ground") { layer = 3 };
-            g.AddComponent<BoxCollider2D>().size = new Vector2(20, 1);
-            var b = new GameObject("Ball") { layer = 4 };
-            b.transform.position = new Vector3(0, 2, 0);
-            b.AddComponent<Rigidbody2D>();
-            b.AddComponent<CircleCollider2D>().radius = 0.2f;
-            ball = b.AddComponent<Ear>();
-        });
+        using var host = HostKit.Start(s => ball = GroundAndBall(4).GetComponent<Ear>());
         host.Frames(60);
         Assert.Empty(ball!.contacts);
         Assert.True(ball.transform.position.Y < -1f, "the ball fell through the ground");
+    }
+
+    /// <summary>Moves its object to another layer in its first frame, once its collider is in the world.</summary>
+    private sealed class LayerSwitch : Component
+    {
+        public int to;
+        protected internal override void Start() => gameObject.layer = to;
+    }
+
+    // The ball starts on one layer and moves to another after its collider was made.
+    [Theory]
+    [InlineData(0, 4, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(4, 5, true)]
+    public void A_layer_change_refilters_the_colliders_already_in_the_world(int start, int moved, bool lands)
+    {
+        Ear? ball = null;
+        using var host = HostKit.Start(s =>
+        {
+            var b = GroundAndBall(start);
+            b.AddComponent<LayerSwitch>().to = moved;
+            ball = b.GetComponent<Ear>();
+        });
+        host.Frames(60);
+        Assert.Equal(lands, ball!.contacts.Count > 0);
+        Assert.Equal(lands, ball.transform.position.Y > 0f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_follows_its_own_layer_changes()
+    {
+        GameObject? original = null;
+        using var host = HostKit.Start(s => original = GroundAndBall(0, x: 100f)); // falls far from the ground
+        host.Frames(1);
+        var copy = GameObject.Instantiate(original!, new Vector3(0, 2, 0));
+        host.Frames(1);
+        copy.layer = 4;
+        host.Frames(60);
+        Assert.Empty(copy.GetComponent<Ear>()!.contacts);
+        Assert.True(copy.transform.position.Y < -1f, "the copy fell through the ground");
     }
 }

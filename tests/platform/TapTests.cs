@@ -19,6 +19,13 @@ public sealed class TapTests
         public void Press() => clicks++;
     }
 
+    private sealed class OtherTarget : Component
+    {
+        public readonly List<string> heard = new();
+        public void Press() => heard.Add(nameof(Press));
+        public void Back() => heard.Add(nameof(Back));
+    }
+
     /// <summary>Taps a screen point (pixels, origin bottom-left) in frame 1.</summary>
     private static GameHost TapAt(Vector2 screen, Action<Scene> scene)
     {
@@ -91,6 +98,26 @@ public sealed class TapTests
         });
         Assert.Equal(1, target!.clicks);
         Assert.Empty(Tapped);
+    }
+
+    // A button whose target or method is changed after it was pressed calls what it names now.
+    [Theory]
+    [InlineData(false, "Press Back", 0)] // the method changed
+    [InlineData(true, "Press", 1)] // the target changed to another type with a method of the same name
+    public void A_button_calls_the_method_it_names_at_the_press(bool newTarget, string firstHeard, int secondClicks)
+    {
+        using var host = HostKit.Start(s => { });
+        var first = new GameObject("Menu").AddComponent<OtherTarget>();
+        var second = new GameObject("Other menu").AddComponent<Target>();
+        var b = new GameObject("Play").AddComponent<UIButton>();
+        b.target = first;
+        b.method = nameof(OtherTarget.Press);
+        b.Click();
+        if (newTarget) b.target = second;
+        else b.method = nameof(OtherTarget.Back);
+        b.Click();
+        Assert.Equal(firstHeard, string.Join(" ", first.heard));
+        Assert.Equal(secondClicks, second.clicks);
     }
 
     // Camera at (10, 5) showing 10 units from bottom to top: 72 pixels per unit, screen centre (640, 360).

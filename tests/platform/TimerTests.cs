@@ -16,6 +16,7 @@ public sealed class TimerTests
         public void B() => heard.Add("B");
         public void C() => heard.Add("C");
         public void D() => heard.Add("D");
+        public void AskAgain() { heard.Add("asked at " + Time.time.ToString("0.00")); if (heard.Count < 3) Invoke(nameof(AskAgain), 0f); }
         public void Done() => finishedAt = Time.unscaledTime;
 
         public IEnumerator Wait(float seconds)
@@ -107,5 +108,18 @@ public sealed class TimerTests
         host.Frames(2);
         Assert.Contains("NoSuchMethod", Assert.Single(Log.Problems));
         Assert.Equal(0, host.Scene.Timers.Pending);
+    }
+
+    [Fact]
+    public void A_call_asked_for_while_due_calls_run_waits_for_the_next_frame_even_without_a_delay()
+    {
+        var (host, clock) = Start();
+        using var _ = host;
+        clock.Invoke(nameof(Clockwork.AskAgain), 0f);
+        host.Frames(1);
+        Assert.Single(clock.heard);
+        host.Frames(2);
+        Assert.Equal(3, clock.heard.Count);
+        Assert.Equal(3, clock.heard.Distinct().Count()); // one a frame
     }
 }

@@ -25,7 +25,7 @@ public sealed class GameObject
     }
 
     public string name { get; set; }
-    private string _tag = Scene.NoTag;
+    private string _tag = TagIndex.NoTag;
 
     public string tag
     {
@@ -40,16 +40,19 @@ public sealed class GameObject
     }
     private int _layer;
 
-    /// <summary>The physics layer (0 to 31); changing it re-filters the object's 2D colliders.</summary>
+    /// <summary>The physics layer (0 to 31); a change is told to <see cref="LayerChanged"/> (the colliders listen).</summary>
     public int layer
     {
         get => _layer;
         set
         {
             _layer = Math.Clamp(value, 0, 31);
-            foreach (var c in components) if (c is Collider2D col) col.Refilter();
+            LayerChanged?.Invoke();
         }
     }
+
+    /// <summary>Raised after every assignment of <see cref="layer"/>.</summary>
+    public event Action? LayerChanged;
     public Transform transform { get; }
     public Scene scene { get; }
     public bool IsDestroyed { get; internal set; }

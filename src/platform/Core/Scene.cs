@@ -1,6 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Willow.Platform;
 
@@ -11,20 +10,11 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    // The objects that have some component with a frame step, a fixed step, an interface pass, or something
-    // the renderer draws (interface elements included), each list in scene order: the frame's walks visit
-    // these instead of every object.
-    private readonly SteppedObjects _updates = new(), _fixedUpdates = new(), _guis = new(), _drawn = new(), _interface = new();
-    // The objects whose interface elements a press can land on (an element that may block the pointer, or
-    // one on an object with a tap handler), and the objects with buttons: the pointer's walks.
-    private readonly SteppedObjects _pointerTargets = new(), _buttons = new();
+    private readonly StepLists _steps = new();
+    private readonly TagIndex _tags = new();
     private long _nextOrder;
-    // The objects of each tag but the default one, in scene order: the finds by tag walk these.
-    private readonly Dictionary<string, SteppedObjects> _tagged = new(StringComparer.Ordinal);
-
-    /// <summary>The tag every object starts with (objects with it are found by a walk of the whole scene).</summary>
-    internal const string NoTag = "Untagged";
-    private bool _building2;
+    /// <summary>While set, components joining or waking wait (a definition being built, a template being copied).</summary>
+    internal bool holdLifeSteps;
     private bool _anyDestroyed;
     private PhysicsWorld2D? _physics2D;
     private PhysicsWorld3D? _physics3D;
@@ -75,9 +65,9 @@ public sealed class Scene
     {
         var outer = _building;
         _building = this;
-        _building2 = true;
+        holdLifeSteps = true;
         try { definition(this); }
-        finally { _building = outer; _building2 = false; }
+        finally { _building = outer; holdLifeSteps = false; }
         foreach (var o in _objects.ToArray())
             if (o.activeInHierarchy) WakeObject(o);
     }
@@ -95,62 +85,33 @@ public sealed class Scene
         CreatedCount++;
     }
 
-    /// <summary>The objects with a component that draws (2D or 3D renderers, interface elements), in scene order.</summary>
-    internal IReadOnlyList<GameObject> DrawnObjects => _drawn.items;
+    /// <summary>The objects with a component that draws, in scene order.</summary>
+    internal IReadOnlyList<GameObject> DrawnObjects => _steps.Drawn;
 
-    /// <summary>The objects with an interface element, in scene order.</summary>
-    internal IReadOnlyList<GameObject> InterfaceObjects => _interface.items;
+    /// <summary>The objects with an element that a press can land on, in scene order.</summary>
+    internal IReadOnlyList<GameObject> PointerTargets => _steps.PointerTargets;
 
-    /// <summary>The objects with an interface element that a press can land on, in scene order.</summary>
-    internal IReadOnlyList<GameObject> PointerTargets => _pointerTargets.items;
+    /// <summary>The objects with an element whose look follows the pointer (buttons), in scene order.</summary>
+    internal IReadOnlyList<GameObject> ButtonObjects => _steps.PointerLooks;
 
-    /// <summary>The objects with a button, in scene order.</summary>
-    internal IReadOnlyList<GameObject> ButtonObjects => _buttons.items;
-
-    private static bool IsPointerTarget(LifeSteps s) =>
-        (s & LifeSteps.Interface) != 0 && (s & (LifeSteps.MayBlock | LifeSteps.OnTapped)) != 0;
+    /// <summary>Set once an interface element of the scene was given a drawing order of its own.</summary>
+    internal bool interfaceReordered;
 
     /// <summary>Files an object under its new tag.</summary>
-    internal void Retag(GameObject o, string? old)
-    {
-        if (old is not null && old != NoTag && _tagged.TryGetValue(old, out var was)) was.items.Remove(o);
-        var tag = o.tag;
-        if (tag is null || tag == NoTag) return;
-        if (!_tagged.TryGetValue(tag, out var now)) _tagged[tag] = now = new SteppedObjects();
-        now.Insert(o);
-    }
-
-    /// <summary>The objects that may carry the tag, in scene order: those filed under it, or every object.</summary>
-    private List<GameObject> MayCarry(string tag) =>
-        tag is null || tag == NoTag ? _objects : _tagged.TryGetValue(tag, out var list) ? list.items : NoObjects;
-
-    private static readonly List<GameObject> NoObjects = new();
+    internal void Retag(GameObject o, string? old) => _tags.Retag(o, old);
 
     /// <summary>Gives an object the life steps of a component it has just been given.</summary>
-    internal void AddSteps(GameObject o, LifeSteps added)
-    {
-        var before = o.steps;
-        var gained = added & ~before;
-        if (gained == LifeSteps.None) return;
-        o.steps = before | added;
-        if ((gained & LifeSteps.Update) != 0) _updates.Insert(o);
-        if ((gained & LifeSteps.FixedUpdate) != 0) _fixedUpdates.Insert(o);
-        if ((gained & LifeSteps.OnGUI) != 0) _guis.Insert(o);
-        if ((gained & LifeSteps.Drawn) != 0 && (before & LifeSteps.Drawn) == 0) _drawn.Insert(o);
-        if ((gained & LifeSteps.Interface) != 0) _interface.Insert(o);
-        if ((gained & LifeSteps.Button) != 0) _buttons.Insert(o);
-        if (!IsPointerTarget(before) && IsPointerTarget(o.steps)) _pointerTargets.Insert(o);
-    }
+    internal void AddSteps(GameObject o, LifeSteps added) => _steps.Add(o, added);
 
     internal void OnComponentAdded(Component c)
     {
-        if (_building2 || !c.gameObject.activeInHierarchy) return;
+        if (holdLifeSteps || !c.gameObject.activeInHierarchy) return;
         Wake(c);
     }
 
     internal void OnActiveChanged(GameObject o, bool active)
     {
-        if (_building2) return;
+        if (holdLifeSteps) return;
         if (active) WakeObject(o);
         else
         {
@@ -164,12 +125,12 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (_building2 || !c.gameObject.activeInHierarchy) return;
+        if (holdLifeSteps || !c.gameObject.activeInHierarchy) return;
         if (c.enabled) Wake(c);
         else if (c.enabledNotified) { c.enabledNotified = false; c.OnDisable(); }
     }
 
-    private void WakeObject(GameObject o)
+    internal void WakeObject(GameObject o)
     {
         var comps = o.components; // only ever appended: the ones it had when the call began, without a copy
         var count = comps.Count;
@@ -206,63 +167,9 @@ public sealed class Scene
         }
     }
 
-    // Each walk visits the objects that were in the scene when it began (an object made during the walk waits
-    // for the next one), in scene order; an older object given the step during the walk is visited if the walk
-    // has not yet passed its place, as a walk over the whole scene list would.
-
-    internal void RunUpdate() => Walk<UpdateStep>(_updates);
-    internal void RunFixedUpdate() => Walk<FixedUpdateStep>(_fixedUpdates);
-    internal void RunGui() => Walk<GuiStep>(_guis);
-
-    /// <summary>One life step as a walk calls it (a struct, so that each walk is compiled for its step).</summary>
-    private interface IStepCall
-    {
-        /// <summary>Whether the component takes the step now.</summary>
-        bool Takes(Component c);
-        void Call(Component c);
-    }
-
-    private readonly struct UpdateStep : IStepCall
-    {
-        public bool Takes(Component c) => (c.steps & LifeSteps.Update) != 0 && c.started && c.enabled;
-        public void Call(Component c) => c.Update();
-    }
-
-    private readonly struct FixedUpdateStep : IStepCall
-    {
-        public bool Takes(Component c) => (c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled;
-        public void Call(Component c) => c.FixedUpdate();
-    }
-
-    private readonly struct GuiStep : IStepCall
-    {
-        public bool Takes(Component c) => (c.steps & LifeSteps.OnGUI) != 0 && c.enabled;
-        public void Call(Component c) => c.OnGUI();
-    }
-
-    private void Walk<TStep>(SteppedObjects walk) where TStep : struct, IStepCall
-    {
-        var step = default(TStep);
-        var limit = _nextOrder;
-        walk.walking = true;
-        try
-        {
-            var items = walk.items;
-            for (walk.at = 0; walk.at < items.Count; walk.at++)
-            {
-                var o = items[walk.at];
-                if (o.order >= limit) break;
-                if (!o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if (step.Takes(c) && o.activeInHierarchy) step.Call(c);
-                }
-            }
-        }
-        finally { walk.walking = false; }
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunUpdate() => _steps.RunUpdate(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunFixedUpdate() => _steps.RunFixedUpdate(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunGui() => _steps.RunGui(_nextOrder);
 
     /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
     internal void RunFixedStep(float dt)
@@ -293,9 +200,8 @@ public sealed class Scene
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.Compact(); _fixedUpdates.Compact(); _guis.Compact(); _drawn.Compact(); _interface.Compact();
-        _pointerTargets.Compact(); _buttons.Compact();
-        foreach (var list in _tagged.Values) list.Compact();
+        _steps.Compact();
+        _tags.Compact();
         foreach (var o in _objects) o.transform.children.RemoveAll(static t => t.gameObject.IsDestroyed);
     }
 
@@ -306,15 +212,14 @@ public sealed class Scene
             if (o.transform.parent is null) Destroy(o);
         Timers.Clear();
         _objects.Clear();
-        _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _drawn.Clear(); _interface.Clear();
-        _pointerTargets.Clear(); _buttons.Clear();
-        _tagged.Clear();
+        _steps.Clear();
+        _tags.Clear();
         _physics2D?.Dispose();
     }
 
     public GameObject? FindWithTag(string tag)
     {
-        var objects = MayCarry(tag);
+        var objects = _tags.MayCarry(tag, _objects);
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -326,7 +231,7 @@ public sealed class Scene
     public int CountWithTag(string tag)
     {
         var n = 0;
-        var objects = MayCarry(tag);
+        var objects = _tags.MayCarry(tag, _objects);
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -337,7 +242,7 @@ public sealed class Scene
 
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
-        var objects = MayCarry(tag);
+        var objects = _tags.MayCarry(tag, _objects);
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -363,134 +268,6 @@ public sealed class Scene
         }
     }
 
-    internal GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
-    {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component copy, Component original)>();
-        var root = CloneTree(template, null, map, copies);
-        foreach (var (copy, _) in copies) TemplateCopier.Remap(copy, map);
-        foreach (var (copy, original) in copies) copy.OnCopied(original);
-        root.transform.position = position;
-        root.transform.rotation = rotation;
-        root.SetActiveQuietly(true); // templates wait inactive in their scene; a copy comes alive
-        if (!_building2)
-        {
-            var all = new List<GameObject>();
-            Collect(root, all);
-            foreach (var o in all)
-                if (o.activeInHierarchy) WakeObject(o);
-        }
-        return root;
-    }
-
-    private static void Collect(GameObject o, List<GameObject> into)
-    {
-        into.Add(o);
-        foreach (var c in o.transform.children) Collect(c.gameObject, into);
-    }
-
-    private GameObject CloneTree(GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
-    {
-        var wasBuilding = _building2;
-        _building2 = true; // hold life steps until the whole tree is copied
-        var o = new GameObject(source.name, this) { tag = source.tag, layer = source.layer };
-        map[source] = o;
-        map[source.transform] = o.transform;
-        if (parent is not null) o.transform.SetParent(parent, worldPositionStays: false);
-        o.transform.CopyLocalFrom(source.transform);
-        if (!source.activeSelf) o.SetActive(false);
-        else if (parent is null) o.RefreshHierarchyActive();
-        foreach (var c in source.components)
-        {
-            var copy = c.CloneShallow();
-            map[c] = copy;
-            copy.Attach(o);
-            o.components.Add(copy);
-            AddSteps(o, copy.steps);
-            copies.Add((copy, c));
-        }
-        foreach (var child in source.transform.children.ToArray())
-            if (!child.gameObject.IsDestroyed) CloneTree(child.gameObject, o.transform, map, copies);
-        _building2 = wasBuilding;
-        return o;
-    }
-}
-
-/// <summary>The objects of a scene that have one kind of life step, in scene order (by their creation number).</summary>
-internal sealed class SteppedObjects
-{
-    public readonly List<GameObject> items = new();
-    /// <summary>While a walk runs: the place it has reached.</summary>
-    public int at;
-    public bool walking;
-
-    public void Insert(GameObject o)
-    {
-        if (items.Count == 0 || items[^1].order < o.order)
-        {
-            items.Add(o); // the usual case: the newest object of the scene
-            return;
-        }
-        int lo = 0, hi = items.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (items[mid].order < o.order) lo = mid + 1; else hi = mid;
-        }
-        items.Insert(lo, o);
-        if (walking && lo <= at) at++; // it lands behind the walk, which stays on the object it was stepping
-    }
-
-    public void Compact() => items.RemoveAll(static o => o.IsDestroyed);
-
-    public void Clear() => items.Clear();
-}
-
-/// <summary>Points the references of a fresh copy at the copied objects instead of the template's.</summary>
-internal static class TemplateCopier
-{
-    private static readonly Dictionary<Type, FieldInfo[]> Fields = new();
-
-    public static void Remap(Component copy, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(copy.GetType()))
-        {
-            var value = f.GetValue(copy);
-            switch (value)
-            {
-                case null: continue;
-                case GameObject or Component or Transform:
-                    if (map.TryGetValue(value, out var mapped)) f.SetValue(copy, mapped);
-                    break;
-                case Array array when !f.FieldType.GetElementType()!.IsValueType || array.Length == 0:
-                    var newArray = (Array)array.Clone();
-                    for (var i = 0; i < newArray.Length; i++)
-                        if (newArray.GetValue(i) is { } e && map.TryGetValue(e, out var me)) newArray.SetValue(me, i);
-                    f.SetValue(copy, newArray);
-                    break;
-                case Array valueArray:
-                    f.SetValue(copy, valueArray.Clone());
-                    break;
-                case System.Collections.IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var newList = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var e in list) newList.Add(e is not null && map.TryGetValue(e, out var ml) ? ml : e);
-                    f.SetValue(copy, newList);
-                    break;
-            }
-        }
-    }
-
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (Fields)
-        {
-            if (Fields.TryGetValue(type, out var known)) return known;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            known = list.Where(f => !f.IsInitOnly || true).ToArray();
-            Fields[type] = known;
-            return known;
-        }
-    }
+    internal GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation) =>
+        TemplateCopier.Copy(this, template, position, rotation);
 }

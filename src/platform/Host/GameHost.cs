@@ -135,24 +135,7 @@ public sealed class GameHost : IDisposable
     private void DispatchPointer(Scene scene)
     {
         var f = Input.Frame;
-        // the interface elements that a press can land on, in drawing order (topmost last): walked backwards
-        // for the one under the pointer; then the buttons, for their hover looks. (An element that does not
-        // block the pointer, on an object without a tap handler, lets presses through, so it is not walked.)
-        var objects = scene.PointerTargets;
-        UIElement? top = null;
-        for (var i = objects.Count - 1; i >= 0 && top is null; i--)
-        {
-            var o = objects[i];
-            if (!o.activeInHierarchy) continue;
-            var tappable = HasTapHandler(o);
-            var comps = o.components;
-            for (var j = comps.Count - 1; j >= 0; j--)
-                if (comps[j] is UIElement { enabled: true } e && (e.BlocksPointer || tappable) && e.ContainsScreenPoint(f.pointer))
-                {
-                    top = e;
-                    break;
-                }
-        }
+        var top = InterfaceHitTest.TopmostAt(scene, f.pointer);
         var buttons = scene.ButtonObjects;
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -184,8 +167,6 @@ public sealed class GameHost : IDisposable
             }
         }
     }
-
-    private static bool HasTapHandler(GameObject o) => (o.steps & LifeSteps.OnTapped) != 0; // any of its components
 
     private static void Tap(GameObject o)
     {

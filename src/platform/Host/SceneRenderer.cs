@@ -6,7 +6,6 @@ public sealed class SceneRenderer
     private readonly List<Renderer2D> _world2D = new(256);
     private readonly List<Renderer3D> _world3D = new(256);
     private readonly List<UIElement> _ui = new(128);
-    private static readonly Comparison<Renderer2D> ByOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
 
     public void Draw(Scene scene, IDraw draw)
     {
@@ -40,23 +39,28 @@ public sealed class SceneRenderer
         }
         if (camera is not null && camera.orthographic)
         {
-            StableSort(_world2D);
+            StableSort(_world2D, BySortingOrder);
             foreach (var r in _world2D) r.Draw(draw, camera);
         }
+        if (scene.interfaceReordered) StableSort(_ui, ByDrawOrder);
         foreach (var e in _ui) e.Draw(draw);
         GUI.Draw(draw);
         AdService.Instance.Draw(draw);
         AdNetworkSdk.Instance.Draw(draw);
     }
 
-    private static void StableSort(List<Renderer2D> list)
+    private static readonly Func<Renderer2D, int> BySortingOrder = static r => r.sortingOrder;
+    private static readonly Func<UIElement, int> ByDrawOrder = static e => e.drawOrder;
+
+    private static void StableSort<T>(List<T> list, Func<T, int> order)
     {
         // insertion sort keeps scene order among equal orders and allocates nothing
         for (var i = 1; i < list.Count; i++)
         {
             var item = list[i];
+            var key = order(item);
             var j = i - 1;
-            while (j >= 0 && list[j].sortingOrder > item.sortingOrder) { list[j + 1] = list[j]; j--; }
+            while (j >= 0 && order(list[j]) > key) { list[j + 1] = list[j]; j--; }
             list[j + 1] = item;
         }
     }

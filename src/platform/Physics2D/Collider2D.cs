@@ -15,6 +15,7 @@ public abstract class Collider2D : Component
 {
     private Fixture? _fixture;
     private Body? _ownBody;
+    private Action? _followLayer; // made once: the same delegate joins and leaves the object's layer event
 
     public bool isTrigger;
     public Vector2 offset;
@@ -43,6 +44,7 @@ public abstract class Collider2D : Component
     {
         var physics = gameObject.scene.Physics2D;
         physics.Untrack(this);
+        if (_followLayer is not null) gameObject.LayerChanged -= _followLayer;
         if (_ownBody is not null)
         {
             transform.Moved -= FollowTransform;
@@ -56,10 +58,11 @@ public abstract class Collider2D : Component
     {
         _fixture = null;
         _ownBody = null;
+        _followLayer = null; // the template's, bound to the template's collider
     }
 
     /// <summary>Puts the collider on its object's current layer (after a layer change).</summary>
-    internal void Refilter()
+    private void Refilter()
     {
         if (_fixture is null) return;
         _fixture.CollisionCategories = CollisionMatrix2D.CategoryOf(gameObject.layer);
@@ -87,6 +90,7 @@ public abstract class Collider2D : Component
         _fixture.Friction = friction;
         _fixture.Restitution = restitution;
         Refilter();
+        gameObject.LayerChanged += _followLayer ??= Refilter;
         physics.Track(this);
     }
 

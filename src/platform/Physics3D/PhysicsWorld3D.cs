@@ -96,10 +96,10 @@ public sealed class PhysicsWorld3D
 }
 
 /// <summary>Marks an object that moves by itself (walkers, enemies) and so sets off trigger volumes.</summary>
-public sealed class KinematicBody3D : Component { }
+public sealed class KinematicBody3D : Component, IMover3D { }
 
 /// <summary>Moves its object by the game's request without passing through solid volumes.</summary>
-public sealed class CharacterMover3D : Component
+public sealed class CharacterMover3D : Component, IMover3D
 {
     public Collider3D? body;
 

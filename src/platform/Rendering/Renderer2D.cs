@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Willow.Platform;
 
 /// <summary>A component that draws its object in the world through the orthographic camera.</summary>
-public abstract class Renderer2D : Component
+public abstract class Renderer2D : Component, IDrawnPart
 {
     /// <summary>Higher orders draw on top; equal orders keep scene order.</summary>
     public int sortingOrder;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Willow.Platform;
 
 /// <summary>A component that draws its object in 3D through the perspective camera.</summary>
-public abstract class Renderer3D : Component
+public abstract class Renderer3D : Component, IDrawnPart
 {
     public abstract void Draw(IDraw draw);
 }

@@ -9,44 +9,48 @@ namespace Willow.Platform;
 /// </summary>
 public sealed class TimerScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo> Methods = new();
-    private readonly List<Entry> _entries = new();
+    private readonly PriorityQueue<Entry, (double due, long order)> _entries = new();
     private long _sequence;
 
-    private struct Entry
+    private readonly struct Entry
     {
-        public double due;
-        public long order;
-        public Component owner;
-        public MethodInfo? method;
-        public IEnumerator? routine;
+        public Entry(Component owner, MethodInfo? method, IEnumerator? routine)
+        {
+            this.owner = owner;
+            this.method = method;
+            this.routine = routine;
+        }
+
+        public readonly Component owner;
+        public readonly MethodInfo? method;
+        public readonly IEnumerator? routine;
     }
 
     public int Pending => _entries.Count;
 
     public void Schedule(Component owner, string methodName, float delay)
     {
-        var method = Resolve(owner.GetType(), methodName);
+        var method = MethodBinder.Find(owner.GetType(), methodName);
         if (method is null)
         {
             Log.Warning($"timed call \"{methodName}\" names no method of {owner.GetType().Name}; ignored");
             return;
         }
-        Insert(new Entry { due = Time.timeAsDouble + Math.Max(0f, delay), owner = owner, method = method });
+        Insert(new Entry(owner, method, null), Time.timeAsDouble + Math.Max(0f, delay));
     }
 
     public void Start(Component owner, IEnumerator routine) => Advance(owner, routine);
 
-    /// <summary>Runs every entry that is due at the current game time.</summary>
+    /// <summary>Runs every entry that is due at the current game time (those asked for while it runs wait for the next call).</summary>
     public void RunDue()
     {
+        if (_entries.Count == 0) return;
         var now = Time.timeAsDouble;
         var limit = _sequence;
-        while (_entries.Count > 0)
+        while (_entries.TryPeek(out var e, out var when))
         {
-            var e = _entries[0];
-            if (e.due > now + 1e-6 || e.order >= limit) break;
-            _entries.RemoveAt(0);
+            if (when.due > now + 1e-6 || when.order >= limit) break;
+            _entries.Dequeue();
             if (e.owner.gameObject.IsDestroyed) continue;
             if (e.method is not null) e.method.Invoke(e.owner, null);
             else Advance(e.owner, e.routine!);
@@ -59,26 +63,8 @@ public sealed class TimerScheduler
     {
         if (owner.gameObject.IsDestroyed || !routine.MoveNext()) return;
         var wait = routine.Current is WaitForSeconds w ? w.seconds : 0f;
-        Insert(new Entry { due = Time.timeAsDouble + Math.Max(0f, wait), owner = owner, routine = routine });
+        Insert(new Entry(owner, null, routine), Time.timeAsDouble + Math.Max(0f, wait));
     }
 
-    private void Insert(Entry e)
-    {
-        e.order = _sequence++;
-        var i = _entries.Count;
-        while (i > 0 && _entries[i - 1].due > e.due) i--;
-        _entries.Insert(i, e);
-    }
-
-    private static MethodInfo? Resolve(Type type, string name)
-    {
-        lock (Methods)
-        {
-            if (Methods.TryGetValue((type, name), out var m)) return m;
-            for (var t = type; t is not null && m is null; t = t.BaseType)
-                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null) Methods[(type, name)] = m;
-            return m;
-        }
-    }
+    private void Insert(Entry e, double due) => _entries.Enqueue(e, (due, _sequence++));
 }

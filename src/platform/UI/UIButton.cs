@@ -7,7 +7,7 @@ namespace Willow.Platform;
 /// A button bound to a public method of a component. A press goes down on the button and is released on
 /// it; the release calls the method. It shows a hover and a pressed state.
 /// </summary>
-public sealed class UIButton : UIElement
+public sealed class UIButton : UIElement, IPointerLook
 {
     public Component? target;
     public string method = "";
@@ -22,7 +22,6 @@ public sealed class UIButton : UIElement
 
     internal bool hovered;
     internal bool pressed;
-    private MethodInfo? _bound;
 
     public override bool BlocksPointer => true;
 
@@ -30,21 +29,13 @@ public sealed class UIButton : UIElement
     public void Click()
     {
         if (!interactable || target is null || method.Length == 0) return;
-        _bound ??= FindMethod(target.GetType(), method)
+        var bound = MethodBinder.Find(target.GetType(), method)
             ?? throw new MissingMethodException($"{target.GetType().Name} has no method {method} for button {gameObject.name}");
-        _bound.Invoke(target, null);
+        bound.Invoke(target, null);
     }
 
-    /// <summary>The public, argument-free method a button names, or null.</summary>
-    public static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null) return m;
-        }
-        return null;
-    }
+    /// <summary>The argument-free method a button names, or null (<see cref="MethodBinder.Find"/>).</summary>
+    public static MethodInfo? FindMethod(Type type, string name) => MethodBinder.Find(type, name);
 
     private string? _captionGlyph, _captionLabel, _caption;
 

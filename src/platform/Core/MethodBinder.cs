@@ -1,0 +1,32 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Willow.Platform;
+
+/// <summary>
+/// Finds a component's argument-free instance method by name, once for each type and name: the method the
+/// type itself declares, else the nearest one up its base types (of any visibility). Buttons, timed calls,
+/// sequences started by name and the life-step table all look methods up here.
+/// </summary>
+public static class MethodBinder
+{
+    private static readonly ConcurrentDictionary<(Type type, string name), MethodInfo?> Known = new();
+
+    /// <summary>The method, or null when the type and its bases declare none of that name without arguments.</summary>
+    public static MethodInfo? Find(Type type, string name) =>
+        Known.GetOrAdd((type, name), static key => Search(key.type, key.name));
+
+    /// <summary>Whether the type declares the method below <paramref name="root"/> (an override of the root's).</summary>
+    public static bool DeclaredBelow(Type type, string name, Type root) =>
+        Find(type, name) is { } method && method.DeclaringType != root;
+
+    private static MethodInfo? Search(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+}
