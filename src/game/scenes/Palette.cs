@@ -24,6 +24,8 @@ public static class Palette
     public static readonly Color AccentPressed = Color.Hex("#D97706");
     public static readonly Color Out = Color.Hex("#E53935");
     public static readonly Color Win = Color.Hex("#22C55E");
+    /// <summary>The one gold of the game: coins, stars, titles and goals.</summary>
+    public static readonly Color Gold = Color.Hex("#FFD34D");
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.Hex("#BFE6FF");
 
