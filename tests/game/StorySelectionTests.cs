@@ -135,4 +135,46 @@ public sealed class StorySelectionTests
         game.Click("MainMenuButton");
         Assert.Equal(SceneNames.MainMenu, game.Scene.name);
     }
+
+    [Theory]
+    // quick-play flag left set (a house ad reached the list past the main menu), last completion, mission picked
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 4, 5)]
+    [InlineData(0, 0, 1)]
+    public void A_mission_picked_from_the_list_is_staged_as_that_mission_whatever_the_quick_play_flag(int quick, int done, int mission)
+    {
+        using var game = List((SavedKeyNames.QucikBtn, quick), (SavedKeyNames.DoneMission, done));
+        game.Click($"Mission{mission}Button");
+        Assert.Equal(SceneNames.Level, game.Scene.name);
+        game.Run(2);
+
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.QucikBtn));
+        Assert.True(game.Find("Mission" + mission).activeSelf);
+        Assert.False(game.Find("QuickPlay").activeSelf);
+        Assert.Equal("MISSION " + mission, game.Find("HudMission").GetComponent<UILabel>()!.text);
+
+        game.Find("MissionSuccessPanel").SetActive(true); // a success is recorded
+        Assert.Equal(mission, SavedKeys.Read(SavedKeyNames.DoneMission));
+    }
+
+    [Theory]
+    // last completion, highest kept, mission replayed to its success: every mission open before stays open
+    [InlineData(3, 0, 1, 3)]
+    [InlineData(3, 0, 2, 3)]
+    [InlineData(4, 2, 1, 4)]
+    [InlineData(2, 4, 1, 4)]
+    [InlineData(1, 1, 3, 3)]
+    [InlineData(0, 0, 1, 1)]
+    public void A_replayed_mission_never_closes_a_mission_that_was_open(int done, int highest, int replayed, int highestAfter)
+    {
+        using var game = StoryKit.Level(replayed, (SavedKeyNames.DoneMission, done), (SavedKeyNames.HighestMission, highest));
+        var openBefore = Enumerable.Range(1, 10).Where(MissionSelectionPanel.IsOpen).ToArray();
+
+        game.Find("MissionSuccessPanel").SetActive(true);
+
+        Assert.Equal(replayed, SavedKeys.Read(SavedKeyNames.DoneMission));
+        Assert.Equal(highestAfter, SavedKeys.Read(SavedKeyNames.HighestMission));
+        Assert.All(openBefore, m => Assert.True(MissionSelectionPanel.IsOpen(m), $"mission {m} was open before the replay"));
+    }
 }

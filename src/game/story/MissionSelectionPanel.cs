@@ -80,6 +80,9 @@ public sealed class MissionSelectionPanel : Component
             Invoke(nameof(ClearPreviousMissionInvoke), NoticeSeconds);
             return;
         }
+        // a mission picked from the list is a mission, however the list was reached (a house ad leads here
+        // past the main menu, which is what clears the quick-play flag otherwise)
+        SavedKeys.Write(SavedKeyNames.QucikBtn, 0);
         SavedKeys.Write(SavedKeyNames.Mission, mission);
         SceneManager.LoadScene(SceneNames.Level);
     }
