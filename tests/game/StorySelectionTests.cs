@@ -177,4 +177,29 @@ public sealed class StorySelectionTests
         Assert.Equal(highestAfter, SavedKeys.Read(SavedKeyNames.HighestMission));
         Assert.All(openBefore, m => Assert.True(MissionSelectionPanel.IsOpen(m), $"mission {m} was open before the replay"));
     }
+
+    [Fact]
+    public void The_list_reached_from_the_main_menu_lies_below_the_banner_it_keeps_up()
+    {
+        using var game = MenuTestKit.Open();
+        game.Click("StoryNav");
+        game.RunSeconds(1f);
+        game.Click("Missions");
+        Assert.Equal(SceneNames.Layout, game.Scene.name);
+        game.Run(2);
+        Assert.True(AdService.Instance.BannerVisible);
+        Assert.Equal(BannerPosition.Top, AdService.Instance.BannerPosition);
+
+        const float bannerStrip = 56f; // the top banner's height on the virtual screen
+        var backdrop = game.Find("Backdrop").transform;
+        static bool Under(Transform t, Transform root) { for (var p = t; p is not null; p = p.parent) if (p == root) return true; return false; }
+        var under = game.Scene.Objects
+            .Where(o => o.activeInHierarchy && !Under(o.transform, backdrop))
+            .SelectMany(o => o.Components.OfType<UIElement>())
+            .Where(e => e.ScreenRect.y < bannerStrip)
+            .Select(e => e.gameObject.name).ToList();
+        Assert.Empty(under);
+        Assert.True(game.Find("Mission10Card").GetComponentInChildren<UIButton>()!.ScreenRect is { } last
+            && last.y + last.height <= game.Find("MainMenuButton").GetComponent<UIButton>()!.ScreenRect.y, "the cards end above the way back");
+    }
 }

@@ -20,6 +20,9 @@ public static class LayoutScene
         nameof(MissionSelectionPanel.MissionTen),
     };
 
+    /// <summary>The main menu's top banner stays up over the list: everything of the list lies below its strip.</summary>
+    public const float BannerStrip = 56f;
+
     public const float CardWidth = 200f;
     public const float CardHeight = 215f;
 
@@ -35,14 +38,14 @@ public static class LayoutScene
         Ui.Panel(backdrop, "Shade", new Rect(0, 0, 1280, 720), Color.Hex("#0B1F3A").WithAlpha(0.35f), 0).blocksPointer = false;
 
         var head = Ui.Root("Header");
-        Ui.Label(head, "Title", "STORY MISSIONS", new Rect(0, 22, 1280, 76), 64);
-        Ui.Label(head, "Subtitle", "Clear a mission to open the next one", new Rect(0, 92, 1280, 34), 24, Palette.SoftText);
+        Ui.Label(head, "Title", "STORY MISSIONS", new Rect(0, BannerStrip + 6, 1280, 70), 60);
+        Ui.Label(head, "Subtitle", "Clear a mission to open the next one", new Rect(0, BannerStrip + 72, 1280, 32), 24, Palette.SoftText);
         var purse = head.CreateChild("Purse");
-        Ui.Panel(purse, "PurseCard", new Rect(1040, 30, 210, 52), Palette.Panel, 26);
+        Ui.Panel(purse, "PurseCard", new Rect(1040, BannerStrip + 14, 210, 52), Palette.Panel, 26);
         var coin = purse.CreateChild("Coin").AddComponent<UIImage>();
-        coin.rect = new Rect(1054, 40, 32, 32);
+        coin.rect = new Rect(1054, BannerStrip + 24, 32, 32);
         coin.texture = StoryArt.Coin;
-        var coins = Ui.Label(purse, "Coins", "Coins  0", new Rect(1092, 30, 150, 52), 24, align: TextAnchor.Left);
+        var coins = Ui.Label(purse, "Coins", "Coins  0", new Rect(1092, BannerStrip + 14, 150, 52), 24, align: TextAnchor.Left);
         purse.AddComponent<PurseLabel>().label = coins;
 
         var panelObject = Ui.Root("MissionSelectionPanel");
@@ -57,7 +60,7 @@ public static class LayoutScene
         for (var i = 0; i < 10; i++)
         {
             var n = i + 1;
-            var card = Ui.Root("Mission" + n + "Card", left + (i % 5) * (CardWidth + gap), 150 + (i / 5) * (CardHeight + 22), panelObject);
+            var card = Ui.Root("Mission" + n + "Card", left + (i % 5) * (CardWidth + gap), BannerStrip + 114 + (i / 5) * (CardHeight + 20), panelObject);
             var look = card.AddComponent<MissionCardLook>();
             look.mission = n;
             look.button = Ui.Button(card, "Mission" + n + "Button", "", new Rect(0, 0, CardWidth, CardHeight), panel, Operations[i]);
