@@ -75,7 +75,8 @@ public static class LevelScene
     {
         scene.skybox = StoryArt.EveningSky;
 
-        var streets = Town();
+        var buildings = new List<GameObject>();
+        var streets = Town(buildings);
         var doorAnim = Depot();
         var helicopter = Helipad();
         Wisps();
@@ -90,6 +91,9 @@ public static class LevelScene
         follow.offset = Plan(0, 7f, 13f);
         follow.lookOffset = new Vector3(0, 1.9f, 0);
         follow.highOffset = Plan(0, 11f, 10.5f);
+        var fade = cameraObject.AddComponent<SightFade>();
+        fade.target = player.transform;
+        fade.buildings.AddRange(buildings);
 
         var templates = Group(null, "Templates", Vector3.Zero);
         var burst = StarBurstTemplate(templates);
@@ -215,7 +219,7 @@ public static class LevelScene
         g.gameObject.AddComponent<RotateAxisObj>().Speed = 120f;
     }
 
-    private static void House(GameObject parent, string name, float x, float z, float w, float d, float h, int colours)
+    private static GameObject House(GameObject parent, string name, float x, float z, float w, float d, float h, int colours)
     {
         var (wall, roof) = HouseColours[colours % HouseColours.Length];
         var house = Group(parent, name, new Vector3(x, 0, z));
@@ -241,6 +245,7 @@ public static class LevelScene
         // a lit window on each side
         Shape(house, "SideWindowE", Mesh3D.Box, new Vector3(w / 2f + 0.05f, 2.2f, 0), new Vector3(0.1f, 1.1f, 1.2f), Lit);
         Shape(house, "SideWindowW", Mesh3D.Box, new Vector3(-w / 2f - 0.05f, 2.2f, 0), new Vector3(0.1f, 1.1f, 1.2f), Lit);
+        return house;
     }
 
     private static void Tree(GameObject parent, string name, float x, float z, float size = 1f)
@@ -300,7 +305,7 @@ public static class LevelScene
 
     private static bool NearStep(float v, float step) => MathF.Abs(v - MathF.Round(v / step) * step) < 5f;
 
-    private static List<GameObject> Town()
+    private static List<GameObject> Town(List<GameObject> buildings)
     {
         var town = Group(null, "Town", Vector3.Zero);
         Shape(town, "Ground", Mesh3D.Plane, new Vector3(0, 0, -19), new Vector3(400, 1, 400), Grass);
@@ -365,7 +370,7 @@ public static class LevelScene
 
         var houses = Group(town, "Houses", Vector3.Zero);
         var h = 0;
-        void H(float x, float z, float w, float d, float height) { House(houses, "House" + h, x, z, w, d, height, h); h++; }
+        void H(float x, float z, float w, float d, float height) { buildings.Add(House(houses, "House" + h, x, z, w, d, height, h)); h++; }
         // north row, fronts onto the north street
         H(-50, -51, 9, 8, 5f); H(-39, -52, 7, 8, 4.5f);
         H(9, -51, 8, 8, 4.5f); H(19, -52, 8, 9, 6.2f);
@@ -377,12 +382,12 @@ public static class LevelScene
         H(-19, 13, 8, 8, 4.5f); H(-9, 14, 8, 7, 6.2f); H(9, 12, 8, 7, 4.6f);
         H(38, 13, 8, 8, 4.4f); H(50, 11, 8, 8, 6.2f);
 
-        Warehouse(town);
+        buildings.Add(Warehouse(town));
         Square(town);
-        WaterTower(town);
+        buildings.Add(WaterTower(town));
         Park(town);
-        Garage(town);
-        Windmill(town);
+        buildings.Add(Garage(town));
+        buildings.Add(Windmill(town));
 
         var parked = Group(town, "ParkedCars", Vector3.Zero);
         Car(parked, "CarRed", -8, -2.6f, Color.Hex("#DC2626"));
@@ -406,7 +411,7 @@ public static class LevelScene
         return streets;
     }
 
-    private static void Warehouse(GameObject town)
+    private static GameObject Warehouse(GameObject town)
     {
         var w = Group(town, "Warehouse", new Vector3(-14, 0, -52));
         Solid(w, "Hall", new Vector3(0, 3.5f, 0), new Vector3(16, 7, 14), Color.Hex("#9A6B4F"), 3.6f);
@@ -421,6 +426,7 @@ public static class LevelScene
         Shape(w, "WindowE", Mesh3D.Box, new Vector3(5.5f, 4.5f, 7.05f), new Vector3(2, 1.2f, 0.1f), Lit);
         Solid(w, "CrateA", new Vector3(6.8f, 0.6f, 8.4f), new Vector3(1.2f, 1.2f, 1.2f), Color.Hex("#B7791F"));
         Shape(w, "CrateB", Mesh3D.Box, new Vector3(6.8f, 1.6f, 8.4f), new Vector3(0.9f, 0.8f, 0.9f), Color.Hex("#D69E2E"));
+        return w;
     }
 
     private static void Square(GameObject town)
@@ -443,7 +449,7 @@ public static class LevelScene
         Tree(s, "TreeNW", -8, -12, 0.9f); Tree(s, "TreeNE", 8, -12, 0.9f); Tree(s, "TreeSW", -8, 12, 0.9f); Tree(s, "TreeSE", 8, 12, 0.9f);
     }
 
-    private static void WaterTower(GameObject town)
+    private static GameObject WaterTower(GameObject town)
     {
         var t = Group(town, "WaterTower", new Vector3(46, 0, -21));
         foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
@@ -458,6 +464,7 @@ public static class LevelScene
         vane.AddComponent<RotateAxisObj>().Speed = 30f;
         Shape(vane, "Arrow", Mesh3D.Box, new Vector3(0, 0, 0), new Vector3(2f, 0.15f, 0.15f), Color.Hex("#111827"));
         Shape(vane, "Tail", Mesh3D.Box, new Vector3(-0.9f, 0.15f, 0), new Vector3(0.4f, 0.5f, 0.05f), Color.Hex("#111827"));
+        return t;
     }
 
     private static void Park(GameObject town)
@@ -471,16 +478,17 @@ public static class LevelScene
         Bench(p, "BenchA", -2, -5); Bench(p, "BenchB", 6, 1);
     }
 
-    private static void Garage(GameObject town)
+    private static GameObject Garage(GameObject town)
     {
         var g = Group(town, "Garage", new Vector3(20, 0, 9));
         Solid(g, "Shed", new Vector3(0, 1.6f, 0), new Vector3(6, 3.2f, 5), Color.Hex("#3B82F6"));
         Shape(g, "ShedRoof", Mesh3D.Box, new Vector3(0, 3.3f, 0), new Vector3(6.4f, 0.3f, 5.4f), Color.Hex("#1E3A8A"));
         Shape(g, "ShutterDoor", Mesh3D.Box, new Vector3(0, 1.3f, -2.55f), new Vector3(4f, 2.6f, 0.1f), Color.Hex("#DBEAFE"));
         Shape(g, "Drive", Mesh3D.Plane, new Vector3(0, 0.015f, -4), new Vector3(4.5f, 1, 3), Concrete);
+        return g;
     }
 
-    private static void Windmill(GameObject town)
+    private static GameObject Windmill(GameObject town)
     {
         var w = Group(town, "Windmill", new Vector3(46, 0, 21));
         var tower = Shape(w, "Tower", Mesh3D.Cylinder, new Vector3(0, 4f, 0), new Vector3(3.4f, 8f, 3.4f), Color.Hex("#F5F5F4"));
@@ -498,6 +506,7 @@ public static class LevelScene
             Shape(arm, "Sail", Mesh3D.Box, new Vector3(0, 2.4f, 0), new Vector3(0.9f, 4f, 0.06f), Color.Hex("#FEF3C7"));
             Shape(arm, "Spar", Mesh3D.Box, new Vector3(0, 2.4f, 0.05f), new Vector3(0.14f, 4.4f, 0.08f), Color.Hex("#78350F"));
         }
+        return w;
     }
 
     /// <summary>The depot: a walled yard west of the west avenue with a sliding gate on its east side.</summary>

@@ -137,8 +137,7 @@ public sealed class PopupSlide : Component
 
     protected override void Update()
     {
-        var t = MathF.Min(1f, (Time.time - _start) / seconds);
-        var eased = 1f - (1f - t) * (1f - t);
+        var eased = Ease.OutQuad(Ease.Progress(_start, seconds, Time.time));
         transform.localPosition = _rest - new Vector3(0, drop * (1f - eased), 0);
         if (_group is not null) _group.alpha = eased;
     }

@@ -66,8 +66,7 @@ public sealed class DoorSwing : Component
             _openedAt = Time.time;
             Audio.PlayClipAtPoint(sound, transform.position);
         }
-        var t = MathF.Min(1f, (Time.time - _openedAt) / seconds);
-        var eased = t * t * (3f - 2f * t);
+        var eased = Ease.InOut(Ease.Progress(_openedAt, seconds, Time.time));
         transform.position = _closed + slide * eased;
     }
 }
