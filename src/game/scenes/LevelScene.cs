@@ -759,8 +759,7 @@ public static class LevelScene
         var hide = z.AddComponent<HideHudSytem>();
         hide.HudManger = hud;
         hide.zombie_dead_sound = deadSound;
-        shamble.defeatTarget = hide;
-        shamble.defeatMethod = nameof(HideHudSytem.HideHud);
+        shamble.hud = hide;
         z.SetActive(false);
         return z;
     }

@@ -21,9 +21,8 @@ public sealed class EnemyShambler : Component
     public float riseSeconds = 0.9f;
     /// <summary>The figure that sways, turns and topples (a child of this object).</summary>
     public Transform? model;
-    /// <summary>Called when it is defeated: a component and the name of its public method.</summary>
-    public Component? defeatTarget;
-    public string defeatMethod = "";
+    /// <summary>Told when it is defeated: its floating health bar goes and the sound plays.</summary>
+    public HideHudSytem? hud;
     /// <summary>While this object is shown (the success panel), enemies stand and sway.</summary>
     public GameObject? frozenBy;
 
@@ -81,9 +80,7 @@ public sealed class EnemyShambler : Component
         _defeatedAt = Time.time;
         gameObject.tag = "Untagged";
         DefeatSignal++;
-        if (defeatTarget is not null && defeatMethod.Length > 0)
-            (UIButton.FindMethod(defeatTarget.GetType(), defeatMethod)
-                ?? throw new MissingMethodException(defeatTarget.GetType().Name, defeatMethod)).Invoke(defeatTarget, null);
+        hud?.HideHud();
     }
 
     protected override void Update()
