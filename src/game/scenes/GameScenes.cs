@@ -23,7 +23,7 @@ public static class GameScenes
         SceneNames.Worldcup => WorldcupScene.Build,
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
-        _ => PlaceholderScene.For(name),
+        _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
     /// <summary>

@@ -5,9 +5,11 @@ namespace Willow;
 /// <summary>The game's colours (see the art brief).</summary>
 public static class Palette
 {
+    /// <summary>The one gold of the game: coins, stars, titles, goals and the flash of a big hit.</summary>
+    public static readonly Color Gold = Color.Hex("#FFD34D");
     public static readonly Color SkyTop = Color.Hex("#4FA3E0");
     public static readonly Color SkyHorizon = Color.Hex("#BFE6FF");
-    public static readonly Color FlashTop = Color.Hex("#FFD34D");
+    public static readonly Color FlashTop = Gold;
     public static readonly Color FlashHorizon = Color.Hex("#FF8A3D");
     public static readonly Color Grass = Color.Hex("#3FAE4A");
     public static readonly Color GrassStripe = Color.Hex("#379C42");
@@ -24,8 +26,6 @@ public static class Palette
     public static readonly Color AccentPressed = Color.Hex("#D97706");
     public static readonly Color Out = Color.Hex("#E53935");
     public static readonly Color Win = Color.Hex("#22C55E");
-    /// <summary>The one gold of the game: coins, stars, titles and goals.</summary>
-    public static readonly Color Gold = Color.Hex("#FFD34D");
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.Hex("#BFE6FF");
 

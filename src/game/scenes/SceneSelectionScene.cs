@@ -17,7 +17,7 @@ public static class SceneSelectionScene
         heading.fontSize = 64;
         heading.shadowOffset = 4;
         heading.rect = new Rect(0, 78, 1280, 80);
-        Ui.Label(root, "Line", "One finger. Every ball counts.", new Rect(0, 150, 1280, 32), 24, Color.Hex("#FFD34D"));
+        Ui.Label(root, "Line", "One finger. Every ball counts.", new Rect(0, 150, 1280, 32), 24, Palette.Gold);
 
         const float w = 260, h = 300, gap = 24, y = 206;
         var x0 = (1280 - (4 * w + 3 * gap)) / 2;

@@ -1,0 +1,10 @@
+using Willow.Platform;
+
+namespace Willow;
+
+/// <summary>Loads a scene by name from a button (used by simple screens).</summary>
+public sealed class SceneLink : Component
+{
+    public string scene = SceneNames.MainMenu;
+    public void Go() => SceneManager.LoadScene(scene);
+}
