@@ -2,13 +2,13 @@ using Willow.Platform;
 
 namespace Willow;
 
-/// <summary>The scene list of the game: each name with the definition that builds it.</summary>
+/// <summary>The scene list of the game: each name with the definition that builds it, its data checked after the build.</summary>
 public static class GameScenes
 {
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, WithAdPlacements(name, Definition(name)));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithAdPlacements(name, Definition(name))));
         return catalog;
     }
 

@@ -108,6 +108,6 @@ public static class LayoutScene
         link.scene = SceneNames.MainMenu;
         Ui.Button(nav, "MainMenuButton", "Main Menu", new Rect(40, 636, 260, 64), link, nameof(SceneLink.Go), "<");
 
-        StoryRules.Check(scene);
+        SceneChecks.Add(scene, StoryRules.Check);
     }
 }

@@ -61,7 +61,7 @@ public static class MainMenuScene
         ads.AddComponent<Interstitial>();
         new GameObject("Splash").AddComponent<Splash>();
 
-        menu.Validate();
+        SceneChecks.Add(scene, _ => menu.Validate());
     }
 
     // ---------------------------------------------------------------- the main menu's own parts

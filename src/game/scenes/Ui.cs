@@ -48,8 +48,6 @@ public static class Ui
         b.target = target;
         b.method = method;
         if (color is { } c) { b.color = c; b.pressedColor = c.Shade(0.85f); }
-        if (UIButton.FindMethod(target.GetType(), method) is null)
-            throw new SceneDataException(parent.scene.name, name, "method", $"{target.GetType().Name} has no method {method}");
-        return b;
+        return b; // the scene's checks make sure the method is there
     }
 }

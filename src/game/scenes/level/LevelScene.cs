@@ -81,7 +81,7 @@ public static class LevelScene
         foreach (var z in zombies) z.frozenBy = panel;
         foreach (var lift in missions.Lifts) lift.successPanel = panel;
         foreach (var survive in missions.Survivals) survive.successPanel = panel;
-        StoryRules.Check(scene);
+        SceneChecks.Add(scene, StoryRules.Check);
     }
 
     /// <summary>The perspective camera that follows the player and fades the buildings that hide him.</summary>
