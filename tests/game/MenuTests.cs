@@ -1,4 +1,7 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

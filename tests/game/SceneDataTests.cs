@@ -1,4 +1,8 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
+using Willow.Story;
 
 namespace Willow.Tests;
 

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The game's title: big letters on a heavy drop shadow.</summary>
 public sealed class BigTitle : UIElement

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Bobs its object gently about where the scene put it (the pointing hints).</summary>
 public sealed class Bob : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>A placement that does nothing, its one operation included.</summary>
 public sealed class Interstitial : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>A key that leads to a scene (Escape back to the main menu on simple screens).</summary>
 public sealed class KeyToScene : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The main menu's banner: initialises the advertising service and asks for the top banner.</summary>
 public sealed class MainmenuAds : Component

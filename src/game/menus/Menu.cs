@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// The press-any-key screen: any key or mouse button going down leads on to the mode picker. Escape asks

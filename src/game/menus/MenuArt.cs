@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The menus' pictures, drawn by code in the house style (flat, rounded, lit from the top left).</summary>
 public static class MenuArt

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>An interface picture drawn by code; it fades with the panel it sits in.</summary>
 public sealed class MenuPicture : UIElement

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Lights the bar button of the panel that is showing; the others stay quiet.</summary>
 public sealed class NavHighlight : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>A full-screen ad of the network on entering its scene, and the next one loaded.</summary>
 public sealed class NetworkInterstitial : Component

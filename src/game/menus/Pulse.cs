@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Pulses the opacity of its object's interface group (a "press any key" line).</summary>
 public sealed class Pulse : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// "Quit Willow?": asked before a key closes the game. Escape or No keeps the game; Enter or Yes quits.

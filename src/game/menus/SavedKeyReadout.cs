@@ -1,7 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Writes a saved key's value into a label each time the label's panel is shown.</summary>
 public sealed class SavedKeyReadout : Component

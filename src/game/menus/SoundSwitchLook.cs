@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Shows on a button whether the sound is on: its label and colour follow the global volume.</summary>
 public sealed class SoundSwitchLook : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The ad network's splash: asked for on every interface pass; the network shows it once a run.</summary>
 public sealed class Splash : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// The look of an object that is tapped rather than clicked (the tab objects and the mode entry

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Entering its scene: an interstitial, then the banner goes.</summary>
 // the placement keeps its all-lower-case name, which the compiler would otherwise flag

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Entering its scene hides the banner (the batting scenes and the story level).</summary>
 // the placement keeps its all-lower-case name, which the compiler would otherwise flag

@@ -1,6 +1,9 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes.Level;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The scene list of the game: each name with the definition that builds it, its data checked after the build.</summary>
 public static class GameScenes

@@ -1,6 +1,8 @@
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Story;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"Layout": the story's mission list over an evening town, ten mission cards with their stars.</summary>
 public static class LayoutScene

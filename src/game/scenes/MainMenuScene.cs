@@ -1,8 +1,11 @@
 using System.Numerics;
+using Willow.Menus;
 using Willow.Platform;
-using static Willow.MenuParts;
+using Willow.Progress;
+using Willow.Story;
+using static Willow.Scenes.MenuParts;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// "MainMenu", the hub the game opens on: a stadium under a dark gradient, the title, the top bar, five
@@ -115,7 +118,7 @@ public static class MainMenuScene
         storyFace.flat = true;
         storyFace.color = Color.White;
         storyFace.pressedColor = Color.White;
-        storyTabButton.AddComponent<Story>();
+        storyTabButton.AddComponent<Menus.Story>();
 
         var pstrip = Picture(panel, "Pstrip", new Rect(44, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
         var sstrip = Picture(panel, "Sstrip", new Rect(256, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
@@ -151,7 +154,7 @@ public static class MainMenuScene
     private static void WireTabs(TabParts t, (GameObject c, GameObject sh, GameObject cr) extra)
     {
         var p = t.play1.GetComponent<Play1>()!;
-        var s = t.story.GetComponent<Story>()!;
+        var s = t.story.GetComponent<Menus.Story>()!;
         p.Pstrip = s.Pstrip = t.pstrip;
         p.Sstrip = s.Sstrip = t.sstrip;
         p.Cstrip = s.Cstrip = extra.c;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Willow.Menus;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The pieces the menu screens share: the stadium backdrop, the title, pictures, tiles, sliding panels and hints.</summary>
 public static class MenuParts

@@ -1,6 +1,7 @@
+using Willow.Menus;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"Menu": the press-any-key screen that the Challenge and World Cup modes return to.</summary>
 public static class MenuScene

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// The one path for checking scene data. While a scene definition builds, it registers the checks of its

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>Loads a scene by name from a button (used by simple screens).</summary>
 public sealed class SceneLink : Component

@@ -1,6 +1,8 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"SceneSelection": the mode picker that follows the press-any-key screen.</summary>
 public static class SceneSelectionScene

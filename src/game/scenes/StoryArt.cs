@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The story's pictures, drawn by code, and its evening sky.</summary>
 public static class StoryArt

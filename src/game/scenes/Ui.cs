@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>Small builders for the interface of the scene definitions (pixels, origin top-left).</summary>
 public static class Ui

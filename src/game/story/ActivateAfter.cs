@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Shows an object a few seconds after the scene starts (a wave switch that trips on its own).</summary>
 public sealed class ActivateAfter : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>A ball of fire that swells, burns from white-yellow to red and thins away into the air.</summary>
 public sealed class Blast : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The closing cut scene of the demolition: the camera looks at the warehouse, a countdown runs and the

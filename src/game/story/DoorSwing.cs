@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Slides a gate aside once its animation is switched on.</summary>
 public sealed class DoorSwing : Component

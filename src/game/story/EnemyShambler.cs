@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// A shambling enemy: climbs out of its spawn point, lurches towards the player and shoves him when it

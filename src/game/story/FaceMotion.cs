@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Turns a figure, whose front is its −z side, to face the way its parent travels.</summary>
 public sealed class FaceMotion : Component

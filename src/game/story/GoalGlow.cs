@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Makes a goal marker glow and pulse so it is seen from down the street.</summary>
 public sealed class GoalGlow : Component

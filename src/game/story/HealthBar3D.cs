@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>The enemy's health display over its head: one pip a point of health.</summary>
 public sealed class HealthBar3D : Renderer3D

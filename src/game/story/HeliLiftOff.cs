@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The ending of the rescue: the girl is aboard, the camera turns to the helicopter, which lifts off over a

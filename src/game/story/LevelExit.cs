@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Leaves the level for the mission list: Escape, or its button.</summary>
 public sealed class LevelExit : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The map card in the corner: streets, buildings, the player, enemies and the goal markers that are

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// A mission's card in the mission list: its button looks open or locked, each time the list is shown.

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Plays a sound where its object is, each time the object is shown.</summary>
 public sealed class PlaySoundOnEnable : Component

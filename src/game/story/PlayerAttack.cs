@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The player's swing of his bat (Space, or a click on the town): every enemy within reach takes a blow.

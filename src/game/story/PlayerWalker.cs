@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// Walks the player through the town with the movement axes (up is away from the camera, +z; right is +x),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Slides a popup in from above the screen and fades it in, each time it is shown.</summary>
 public sealed class PopupSlide : Component

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Shows the player's coins in the mission list.</summary>
 public sealed class PurseLabel : Component

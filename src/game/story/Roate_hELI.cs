@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Spins its object backwards about its own Z axis (the helicopter's rotor).</summary>
 public sealed class Roate_hELI : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Spins its object forwards about its own Z axis.</summary>
 public sealed class RotateAxid : Component

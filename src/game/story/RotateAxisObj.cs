@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Spins its object about its own Y axis.</summary>
 public sealed class RotateAxisObj : Component

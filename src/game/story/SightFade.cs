@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// Fades out the buildings that stand between the level camera and the player, or that loom so close

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Where a line of sight meets a box: the shared geometry of the level camera's view.</summary>
 public static class SightLine

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>A burst of sparks that fly out, arc and shrink away (the effect copied at each reached step).</summary>
 public sealed class StarBurst : Component

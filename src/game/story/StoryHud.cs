@@ -1,7 +1,8 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>The level's corner card: which mission, enemies defeated and star cubes collected.</summary>
 public sealed class StoryHud : Component

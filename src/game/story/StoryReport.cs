@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Adds the level's counters to the run report.</summary>
 public sealed class StoryReport : Component

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Fills in the success panel each time it is shown: coins, defeats and the stars to expect.</summary>
 public sealed class SuccessPanelText : Component

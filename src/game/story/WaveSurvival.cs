@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The last stand: hold out for a number of seconds while the waves come; the time left shows on the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Brings a drifting actor that leaves the town back in at the opposite edge.</summary>
 public sealed class WrapAround : Component

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelProps;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelProps;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>What the helipad builder made: the helicopter and the girl aboard it, hidden until she is found.</summary>
 internal sealed record HelicopterParts(GameObject Helicopter, GameObject Passenger);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelProps;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelProps;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>What the player builder made: the player, his mission steps, his walking and his bat.</summary>
 internal sealed record PlayerParts(GameObject Root, Star_Cube Steps, PlayerWalker Walker, PlayerAttack Attack);

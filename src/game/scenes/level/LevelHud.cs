@@ -1,8 +1,9 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>The interface of the level: popups, the mission card, the map, the success panel and the survival timer.</summary>
 internal static class LevelHud

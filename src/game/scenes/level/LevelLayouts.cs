@@ -1,10 +1,10 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelProps;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using static Willow.Scenes.Level.LevelProps;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>The dressing of the town that belongs to each mission: "Mission" = k shows layout k.</summary>
 internal static class LevelLayouts

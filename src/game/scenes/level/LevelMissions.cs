@@ -1,11 +1,12 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelHud;
-using static Willow.LevelProps;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelHud;
+using static Willow.Scenes.Level.LevelProps;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>
 /// Builds the missions of the level, each a root object with its popups, goals and endings, and keeps what

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>The small things the town is furnished with: houses, trees, lamps, cars, benches, cones and charges.</summary>
 internal static class LevelProps

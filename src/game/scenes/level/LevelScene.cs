@@ -1,9 +1,10 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>
 /// "1": the story's level, a small low-poly town at dusk. Its positions are written on the town plan

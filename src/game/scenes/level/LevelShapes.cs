@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Story;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>The building blocks of the level: groups placed on the town plan, shapes, walls, triggers and the glow of goals.</summary>
 internal static class LevelShapes

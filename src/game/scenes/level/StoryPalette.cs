@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>The colours of the story's town at dusk: one name for each colour, used by the level's builders.</summary>
 public static class StoryPalette

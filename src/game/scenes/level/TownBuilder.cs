@@ -1,10 +1,11 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.LevelProps;
-using static Willow.LevelShapes;
-using static Willow.StoryPalette;
+using Willow.Story;
+using static Willow.Scenes.Level.LevelProps;
+using static Willow.Scenes.Level.LevelShapes;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>What the town builder made: the streets for the map, the buildings the camera may fade, the star cubes.</summary>
 internal sealed record TownParts(List<GameObject> Streets, List<GameObject> Buildings, List<GameObject> StarCubes);

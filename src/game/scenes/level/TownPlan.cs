@@ -1,8 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
-using static Willow.StoryPalette;
+using static Willow.Scenes.Level.StoryPalette;
 
-namespace Willow;
+namespace Willow.Scenes.Level;
 
 /// <summary>A house on the town plan: where it stands (x east, z south), its footprint and the height of its walls.</summary>
 public readonly record struct HouseSpot(float X, float Z, float Width, float Depth, float Height);
