@@ -21,7 +21,7 @@ public static class MenuScene
         pulse.period = 1.6f;
         Ui.Label(prompt, "Press", "PRESS ANY KEY", new Rect(0, 370, 1280, 70), 48);
         Ui.Label(Ui.Root("Hint"), "Choose", "or click anywhere to choose a mode", new Rect(0, 446, 1280, 36), 24, Palette.SoftText);
-        Ui.Label(Ui.Root("Footer"), "Quit", "Esc quits the game", new Rect(0, 640, 1280, 32), 20, Palette.SoftText);
+        Ui.Label(Ui.Root("Footer"), "Quit", "Esc to quit the game", new Rect(0, 640, 1280, 32), 20, Palette.SoftText);
 
         var quit = MenuParts.QuitDialog();
         new GameObject("Menu").AddComponent<Menu>().quit = quit;

@@ -183,16 +183,7 @@ internal sealed class LevelMissions
     }
 
     /// <summary>Mission 5, the last stand: hold the square for ninety seconds.</summary>
-    public GameObject MissionFive()
-    {
-        var m = Group(null, "Mission5", Vector3.Zero);
-        Popup(m, "Mission_five_Popup", "Hold the town square until the timer runs out!", true);
-        var survive = m.AddComponent<WaveSurvival>();
-        Survivals.Add(survive);
-        survive.seconds = 90f;
-        survive.timer = SurvivalTimer(m);
-        return m;
-    }
+    public GameObject MissionFive() => HoldOut("Mission5", "Mission_five_Popup", "Hold the town square until the timer runs out!", 90f);
 
     public GameObject LaterMission(int mission)
     {
@@ -201,15 +192,23 @@ internal sealed class LevelMissions
         return m;
     }
 
+    /// <summary>Free play: two minutes against the shamblers, hidden until the level stages it.</summary>
     public GameObject QuickPlay()
     {
-        var q = Group(null, "QuickPlay", Vector3.Zero);
-        Popup(q, "QuickPlay_Popup", "Free play: hold out against the shamblers!", true);
-        var survive = q.AddComponent<WaveSurvival>();
-        Survivals.Add(survive);
-        survive.seconds = 120f;
-        survive.timer = SurvivalTimer(q);
+        var q = HoldOut("QuickPlay", "QuickPlay_Popup", "Free play: hold out against the shamblers!", 120f);
         q.SetActive(false);
         return q;
+    }
+
+    /// <summary>A mission won by holding out against the waves for a number of seconds, with its countdown.</summary>
+    private GameObject HoldOut(string name, string popup, string text, float seconds)
+    {
+        var root = Group(null, name, Vector3.Zero);
+        Popup(root, popup, text, true);
+        var survive = root.AddComponent<WaveSurvival>();
+        Survivals.Add(survive);
+        survive.seconds = seconds;
+        survive.timer = SurvivalTimer(root);
+        return root;
     }
 }
