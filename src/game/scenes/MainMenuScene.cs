@@ -98,8 +98,7 @@ public static class MainMenuScene
     private static TabParts PlayPanel(MainMenuController menu, GameObject[] hints)
     {
         var panel = AnimatedPanel("PlayMenu", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
 
         // the two tabs and their marker strips
         var play1 = panel.CreateChild("Play1");
@@ -167,8 +166,7 @@ public static class MainMenuScene
     private static GameObject StoryPanel(MainMenuController menu, GameObject[] hints)
     {
         var panel = AnimatedPanel("StroyMode", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "STORY", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
         Ui.Label(panel, "Sub", "Five missions. Three stars each.", new Rect(360, 14, 416, 60), 22, Palette.SoftText, TextAnchor.Right);
         Picture(panel, "Town", new Rect(24, 86, 420, 286), MenuArt.Town);
@@ -188,8 +186,7 @@ public static class MainMenuScene
     private static GameObject StorePanel(MainMenuController menu)
     {
         var panel = AnimatedPanel("Store", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "STORE", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
 
         Picture(panel, "Purse Card", new Rect(24, 90, 376, 150), MenuArt.Card(Color.Hex("#12305A"), 22));
@@ -221,8 +218,7 @@ public static class MainMenuScene
     private static GameObject CreditsPanel()
     {
         var panel = AnimatedPanel("Credits", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "CREDITS", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
         string[] lines =
         {
@@ -257,8 +253,7 @@ public static class MainMenuScene
     private static GameObject NavBar(MainMenuController menu, GameObject[] hints, out (GameObject c, GameObject sh, GameObject cr) strips)
     {
         var bar = Ui.Root("BottomBar");
-        Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30));
-        bar.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30)).blocksPointer = true;
         (string obj, string label, string glyph, string method)[] items =
         {
             ("PlayBtn", "PLAY", "▶", nameof(MainMenuController.PlayBtn)),
