@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
 namespace Willow.Benchmarks;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
 namespace Willow.Benchmarks;
 

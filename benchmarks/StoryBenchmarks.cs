@@ -2,6 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
+using Willow.Story;
 
 namespace Willow.Benchmarks;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Scenes;
 
 namespace Willow;
 

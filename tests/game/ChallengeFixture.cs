@@ -1,5 +1,6 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Progress;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

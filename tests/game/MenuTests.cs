@@ -1,4 +1,7 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 
@@ -385,15 +388,48 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData(Key.Space, false)]
-    [InlineData(Key.Enter, false)]
-    [InlineData(Key.Escape, true)]
-    public void The_press_any_key_screen_leads_to_the_mode_picker_and_Escape_also_quits(Key key, bool quits)
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void The_press_any_key_screen_leads_to_the_mode_picker(Key key)
     {
         using var game = MenuTestKit.Open(SceneNames.Menu);
         game.Press(key);
         Assert.Equal(SceneNames.SceneSelection, game.Scene.name);
+        Assert.False(Application.QuitRequested);
+    }
+
+    /// <summary>An answer to "Quit Willow?": a key or one of its two buttons.</summary>
+    public enum Answer { EscapeKey, NoButton, EnterKey, YesButton }
+
+    [Theory]
+    [InlineData(Answer.EscapeKey, false)]
+    [InlineData(Answer.NoButton, false)]
+    [InlineData(Answer.EnterKey, true)]
+    [InlineData(Answer.YesButton, true)]
+    public void Escape_on_the_press_any_key_screen_asks_before_quitting(Answer answer, bool quits)
+    {
+        using var game = MenuTestKit.Open(SceneNames.Menu);
+        game.Press(Key.Escape);
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(SceneNames.Menu, game.Scene.name);
+        Assert.True(game.Find("Quit Dialog").activeInHierarchy);
+
+        switch (answer)
+        {
+            case Answer.EscapeKey: game.Press(Key.Escape); break;
+            case Answer.NoButton: game.Click("Quit No"); break;
+            case Answer.EnterKey: game.Press(Key.Enter); break;
+            case Answer.YesButton: game.Click("Quit Yes"); break;
+        }
+        game.Run(2);
+
         Assert.Equal(quits, Application.QuitRequested);
+        Assert.Equal(SceneNames.Menu, game.Scene.name); // the answer is not taken as a key for the mode picker
+        Assert.Equal(quits, game.Find("Quit Dialog").activeInHierarchy);
+        if (quits) return;
+
+        game.Press(Key.Space); // and the screen works as before
+        Assert.Equal(SceneNames.SceneSelection, game.Scene.name);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using Willow.Platform;
+using Willow.Progress;
 using Xunit.Abstractions;
 
 namespace Willow.Tests;

@@ -1,4 +1,8 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
+using Willow.Story;
 
 namespace Willow.Tests;
 
@@ -83,14 +87,54 @@ public sealed class SceneDataTests
     [Fact]
     public void A_button_bound_to_a_missing_method_fails_naming_it()
     {
-        var catalog = new SceneCatalog().Add("Broken", scene =>
+        var catalog = new SceneCatalog().Add("Broken", SceneChecks.After(scene =>
         {
             var root = Ui.Root("Canvas");
             Ui.Button(root, "Play Button", "Play", new Rect(0, 0, 100, 50), root.AddComponent<SceneLink>(), "Gone");
-        });
+        }));
         using var host = new GameHost(catalog);
         var e = Assert.Throws<SceneDataException>(() => host.Start());
         Assert.Equal(("Broken", "Play Button", "method"), (e.Scene, e.Object, e.Field));
+    }
+
+    public static TheoryData<string, string, Action<Scene>> FaultsAfterTheBuild => new()
+    {
+        // scene, field, a fault made after the definition is done, before the scene list checks it
+        { SceneNames.Layout, nameof(MissionSelectionPanel.ClearPreviousMission), s => s.FindComponents<MissionSelectionPanel>().First().ClearPreviousMission = null },
+        { SceneNames.Level, nameof(Instantiate_Zombies.Instantiate_Time), s => s.FindComponents<Instantiate_Zombies>().First().Instantiate_Time = -1f },
+        { SceneNames.MainMenu, nameof(MainMenuController.HandAndArrows), s => s.FindComponents<MainMenuController>().First().HandAndArrows.Clear() },
+        { SceneNames.Menu, "method", s => s.FindComponents<UIButton>().First().method = "Gone" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultsAfterTheBuild))]
+    public void Every_scene_of_the_list_checks_its_data_once_its_definition_is_done(string name, string field, Action<Scene> breakIt)
+    {
+        var catalog = new SceneCatalog().Add(name, SceneChecks.After(scene =>
+        {
+            GameScenes.Definition(name)(scene);
+            breakIt(scene);
+        }));
+        SavedKeys.Store = new MemorySavedKeyStore();
+        using var host = new GameHost(catalog);
+        var e = Assert.Throws<SceneDataException>(() => host.Start());
+        Assert.Equal((name, field), (e.Scene, e.Field));
+    }
+
+    [Fact]
+    public void A_check_registered_while_building_runs_once_the_build_is_done()
+    {
+        var seen = new List<string>();
+        var catalog = new SceneCatalog().Add("Checked", SceneChecks.After(scene =>
+        {
+            SceneChecks.Add(scene, s => seen.Add("check sees " + s.FindComponents<SceneLink>().Count()));
+            new GameObject("Link").AddComponent<SceneLink>();
+            seen.Add("built");
+        }));
+        using var host = new GameHost(catalog);
+        host.Start();
+        host.Frame();
+        Assert.Equal(new[] { "built", "check sees 1" }, seen);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
+using Willow.Story;
 
 namespace Willow.Tests;
 

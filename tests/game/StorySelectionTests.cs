@@ -1,4 +1,6 @@
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Story;
 
 namespace Willow.Tests;
 
@@ -134,5 +136,72 @@ public sealed class StorySelectionTests
         using var game = List();
         game.Click("MainMenuButton");
         Assert.Equal(SceneNames.MainMenu, game.Scene.name);
+    }
+
+    [Theory]
+    // quick-play flag left set (a house ad reached the list past the main menu), last completion, mission picked
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 4, 5)]
+    [InlineData(0, 0, 1)]
+    public void A_mission_picked_from_the_list_is_staged_as_that_mission_whatever_the_quick_play_flag(int quick, int done, int mission)
+    {
+        using var game = List((SavedKeyNames.QucikBtn, quick), (SavedKeyNames.DoneMission, done));
+        game.Click($"Mission{mission}Button");
+        Assert.Equal(SceneNames.Level, game.Scene.name);
+        game.Run(2);
+
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.QucikBtn));
+        Assert.True(game.Find("Mission" + mission).activeSelf);
+        Assert.False(game.Find("QuickPlay").activeSelf);
+        Assert.Equal("MISSION " + mission, game.Find("HudMission").GetComponent<UILabel>()!.text);
+
+        game.Find("MissionSuccessPanel").SetActive(true); // a success is recorded
+        Assert.Equal(mission, SavedKeys.Read(SavedKeyNames.DoneMission));
+    }
+
+    [Theory]
+    // last completion, highest kept, mission replayed to its success: every mission open before stays open
+    [InlineData(3, 0, 1, 3)]
+    [InlineData(3, 0, 2, 3)]
+    [InlineData(4, 2, 1, 4)]
+    [InlineData(2, 4, 1, 4)]
+    [InlineData(1, 1, 3, 3)]
+    [InlineData(0, 0, 1, 1)]
+    public void A_replayed_mission_never_closes_a_mission_that_was_open(int done, int highest, int replayed, int highestAfter)
+    {
+        using var game = StoryKit.Level(replayed, (SavedKeyNames.DoneMission, done), (SavedKeyNames.HighestMission, highest));
+        var openBefore = Enumerable.Range(1, 10).Where(MissionSelectionPanel.IsOpen).ToArray();
+
+        game.Find("MissionSuccessPanel").SetActive(true);
+
+        Assert.Equal(replayed, SavedKeys.Read(SavedKeyNames.DoneMission));
+        Assert.Equal(highestAfter, SavedKeys.Read(SavedKeyNames.HighestMission));
+        Assert.All(openBefore, m => Assert.True(MissionSelectionPanel.IsOpen(m), $"mission {m} was open before the replay"));
+    }
+
+    [Fact]
+    public void The_list_reached_from_the_main_menu_lies_below_the_banner_it_keeps_up()
+    {
+        using var game = MenuTestKit.Open();
+        game.Click("StoryNav");
+        game.RunSeconds(1f);
+        game.Click("Missions");
+        Assert.Equal(SceneNames.Layout, game.Scene.name);
+        game.Run(2);
+        Assert.True(AdService.Instance.BannerVisible);
+        Assert.Equal(BannerPosition.Top, AdService.Instance.BannerPosition);
+
+        const float bannerStrip = 56f; // the top banner's height on the virtual screen
+        var backdrop = game.Find("Backdrop").transform;
+        static bool Under(Transform t, Transform root) { for (var p = t; p is not null; p = p.parent) if (p == root) return true; return false; }
+        var under = game.Scene.Objects
+            .Where(o => o.activeInHierarchy && !Under(o.transform, backdrop))
+            .SelectMany(o => o.Components.OfType<UIElement>())
+            .Where(e => e.ScreenRect.y < bannerStrip)
+            .Select(e => e.gameObject.name).ToList();
+        Assert.Empty(under);
+        Assert.True(game.Find("Mission10Card").GetComponentInChildren<UIButton>()!.ScreenRect is { } last
+            && last.y + last.height <= game.Find("MainMenuButton").GetComponent<UIButton>()!.ScreenRect.y, "the cards end above the way back");
     }
 }

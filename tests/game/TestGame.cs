@@ -1,5 +1,7 @@
 using System.Numerics;
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

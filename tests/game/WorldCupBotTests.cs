@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Willow.Platform;
+using Willow.Progress;
 
 namespace Willow.Tests;
 

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// Sits on a panel whose animator has the "Fwd" and "Inv" flags: plays the entry motion each time the panel

@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// The maker's pages that the menus open in the system browser. Every address the game opens is here and

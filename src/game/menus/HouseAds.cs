@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>What the house advertises: the game's own modes, each with one line of copy (banner and full screen alike).</summary>
 public static class HouseAds

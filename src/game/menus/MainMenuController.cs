@@ -1,6 +1,8 @@
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// The main menu: switches between its five panels (play, story, store, options, credits), starts Quick

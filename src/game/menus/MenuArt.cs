@@ -1,14 +1,15 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The menus' pictures, drawn by code in the house style (flat, rounded, lit from the top left).</summary>
 public static class MenuArt
 {
     private static readonly Color[] CrowdColours =
     {
-        Color.Hex("#E53935"), Color.Hex("#FFD34D"), Color.White, Color.Hex("#2563EB"), Color.Hex("#22C55E"),
+        Color.Hex("#E53935"), Palette.Gold, Color.White, Color.Hex("#2563EB"), Color.Hex("#22C55E"),
         Color.Hex("#F59E0B"), Color.Hex("#F472B6"), Color.Hex("#0B1F3A"),
     };
 
@@ -162,7 +163,7 @@ public static class MenuArt
     {
         var c = r.Center;
         var s = MathF.Min(r.width, r.height) / 100f;
-        var gold = Color.Hex("#FFD34D");
+        var gold = Palette.Gold;
         var deep = Color.Hex("#E0A91B");
         d.Ring(c.X - 30 * s, c.Y - 18 * s, 9 * s, 15 * s, deep.Faded(a));
         d.Ring(c.X + 30 * s, c.Y - 18 * s, 9 * s, 15 * s, deep.Faded(a));
@@ -186,7 +187,7 @@ public static class MenuArt
         d.Circle(c.X, c.Y, 32 * s, Palette.Out.Faded(a));
         d.Circle(c.X, c.Y, 22 * s, Color.White.Faded(a));
         d.Circle(c.X, c.Y, 12 * s, Palette.Out.Faded(a));
-        Star(d, c.X + 30 * s, c.Y - 30 * s, 18 * s, Color.Hex("#FFD34D"), a);
+        Star(d, c.X + 30 * s, c.Y - 30 * s, 18 * s, Palette.Gold, a);
     }
 
     /// <summary>A five-pointed star, drawn as five triangles round a pentagon.</summary>
@@ -236,7 +237,7 @@ public static class MenuArt
             d.Rect(tx - 3, ground - 26, 6, 26, Color.Hex("#6B4423").Faded(a));
             d.Circle(tx, ground - 34, 15, Color.Hex("#2F855A").Faded(a));
         }
-        for (var i = 0; i < 3; i++) Star(d, r.x + r.width * (0.36f + i * 0.14f), r.y + r.height * 0.9f, 13, Color.Hex("#FFD34D"), a);
+        for (var i = 0; i < 3; i++) Star(d, r.x + r.width * (0.36f + i * 0.14f), r.y + r.height * 0.9f, 13, Palette.Gold, a);
     }
 
     /// <summary>A gold coin.</summary>
@@ -246,7 +247,7 @@ public static class MenuArt
         var rad = MathF.Min(r.width, r.height) / 2;
         d.Circle(c.X + rad * 0.1f, c.Y + rad * 0.12f, rad, new Color(0, 0, 0, 70).Faded(a));
         d.Circle(c.X, c.Y, rad, Color.Hex("#E0A91B").Faded(a));
-        d.Circle(c.X - rad * 0.05f, c.Y - rad * 0.05f, rad * 0.78f, Color.Hex("#FFD34D").Faded(a));
+        d.Circle(c.X - rad * 0.05f, c.Y - rad * 0.05f, rad * 0.78f, Palette.Gold.Faded(a));
         d.Rect(c.X - rad * 0.12f, c.Y - rad * 0.45f, rad * 0.24f, rad * 0.9f, Color.Hex("#E0A91B").Faded(a));
     }
 
@@ -267,7 +268,7 @@ public static class MenuArt
         var shadow = new Color(0, 0, 0, 90).Faded(a);
         d.Polygon(shaftShade, shadow);
         d.Triangle(tipA + off, tip + off, tipB + off, shadow);
-        var gold = Color.Hex("#FFD34D").Faded(a);
+        var gold = Palette.Gold.Faded(a);
         d.Polygon(shaft, gold);
         d.Triangle(tipA, tip, tipB, gold);
         d.Triangle(P(-44, -11), P(6, -11), P(6, 0), Color.White.Faded(a * 0.25f));
@@ -317,6 +318,6 @@ public static class MenuArt
 
         var pulse = 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
         var ring = P(46, -10);
-        d.Ring(ring.X, ring.Y, (5 + pulse * 5) * s, (8 + pulse * 5) * s, Color.Hex("#FFD34D").Faded(a * (1f - 0.6f * pulse)));
+        d.Ring(ring.X, ring.Y, (5 + pulse * 5) * s, (8 + pulse * 5) * s, Palette.Gold.Faded(a * (1f - 0.6f * pulse)));
     };
 }

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>
 /// A tab of the menu: a tap shows its content and its marker strip, hides the other tab's, and hides the

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>A tap starts a Quick Match straight away (no loading overlay, no saved key).</summary>
 public sealed class QuickMatch : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>Plays its clip once each time its object becomes enabled (the click template's sound).</summary>
 public sealed class SoundOnEnable : Component

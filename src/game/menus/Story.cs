@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Menus;
 
 /// <summary>The story tab of the menu: a tap shows the story content and its marker strip.</summary>
 public sealed class Story : MenuTab

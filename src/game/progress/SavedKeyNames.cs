@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Progress;
 
 /// <summary>Every saved key of the game, written once. The texts are stored exactly as given.</summary>
 public static class SavedKeyNames

@@ -1,4 +1,6 @@
-namespace Willow;
+using Willow.Menus;
+
+namespace Willow.Progress;
 
 /// <summary>The scene names, in the order of the scene list (index 0 opens the game).</summary>
 public static class SceneNames

@@ -1,14 +1,17 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes.Level;
 
-namespace Willow;
+namespace Willow.Scenes;
 
-/// <summary>The scene list of the game: each name with the definition that builds it.</summary>
+/// <summary>The scene list of the game: each name with the definition that builds it, its data checked after the build.</summary>
 public static class GameScenes
 {
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, WithAdPlacements(name, Definition(name)));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithAdPlacements(name, Definition(name))));
         return catalog;
     }
 
@@ -23,7 +26,7 @@ public static class GameScenes
         SceneNames.Worldcup => WorldcupScene.Build,
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
-        _ => PlaceholderScene.For(name),
+        _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
     /// <summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
+using Willow.Story;
+using static Willow.Scenes.MenuParts;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// "MainMenu", the hub the game opens on: a stadium under a dark gradient, the title, the top bar, five
@@ -18,7 +22,6 @@ public static class MainMenuScene
     private static readonly Color ChallengeColour = Palette.Accent;
     private static readonly Color StoryColour = Palette.Out;
     private static readonly Color QuietColour = Color.Hex("#334E7A");
-    private static readonly Color Gold = Color.Hex("#FFD34D");
 
     public static void Build(Scene scene)
     {
@@ -48,7 +51,7 @@ public static class MainMenuScene
         menu.Store = StorePanel(menu);
         menu.Options = OptionsPanel();
         menu.Credits = CreditsPanel();
-        var nav = NavBar(menu, hints, out var extraStrips);
+        NavBar(menu, hints, out var extraStrips);
         WireTabs(playTabs, extraStrips);
         menu.HandAndArrows.AddRange(hints);
 
@@ -61,111 +64,7 @@ public static class MainMenuScene
         ads.AddComponent<Interstitial>();
         new GameObject("Splash").AddComponent<Splash>();
 
-        _ = nav;
-        menu.Validate();
-    }
-
-    // ---------------------------------------------------------------- pieces shared by the menu scenes
-
-    /// <summary>The stadium backdrop over the whole screen.</summary>
-    internal static GameObject Backdrop()
-    {
-        var o = new GameObject("Backdrop");
-        var pic = o.AddComponent<MenuPicture>();
-        pic.rect = new Rect(0, 0, 1280, 720);
-        pic.paint = MenuArt.Stadium;
-        return o;
-    }
-
-    /// <summary>The game's title, large at the top, with its line under it.</summary>
-    internal static GameObject Title(string title, string line, float y = 58)
-    {
-        var o = Ui.Root("Title");
-        var t = o.CreateChild("Title Text").AddComponent<BigTitle>();
-        t.text = title;
-        t.rect = new Rect(340, y, 600, 112);
-        t.fontSize = 112;
-        Ui.Label(o, "Tagline", line, new Rect(340, y + 106, 600, 30), 24, Gold);
-        return o;
-    }
-
-    internal static MenuPicture Picture(GameObject parent, string name, Rect rect, Action<IDraw, Rect, float> paint)
-    {
-        var pic = parent.CreateChild(name).AddComponent<MenuPicture>();
-        pic.rect = rect;
-        pic.paint = paint;
-        return pic;
-    }
-
-    /// <summary>A big rounded tile bound to a method: a picture, a title and a line.</summary>
-    internal static UIButton Tile(GameObject parent, string name, Rect rect, Color colour, Component target, string method,
-        Action<IDraw, Rect, float> icon, string title, string line)
-    {
-        var b = Ui.Button(parent, name, "", rect, target, method, color: colour);
-        b.cornerRadius = 26f;
-        TileFace(b.gameObject, rect, icon, title, line);
-        return b;
-    }
-
-    /// <summary>A big rounded tile that is tapped (carries an entry component such as a mode's entry button).</summary>
-    internal static GameObject TapTile<T>(GameObject parent, string name, Rect rect, Color colour,
-        Action<IDraw, Rect, float> icon, string title, string line) where T : Component, new()
-    {
-        var o = parent.CreateChild(name);
-        o.AddComponent<T>();
-        var face = o.AddComponent<TapFace>();
-        face.rect = rect;
-        face.color = colour;
-        face.pressedColor = colour.Shade(0.85f);
-        face.cornerRadius = 26f;
-        TileFace(o, rect, icon, title, line);
-        return o;
-    }
-
-    private static void TileFace(GameObject o, Rect rect, Action<IDraw, Rect, float> icon, string title, string line)
-    {
-        var wide = rect.width > rect.height * 1.6f;
-        if (wide)
-        {
-            var iconSize = rect.height - 28;
-            Picture(o, "Icon", new Rect(rect.x + 16, rect.y + 14, iconSize, iconSize), icon);
-            Ui.Label(o, "Label", title, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 - 38, rect.width - iconSize - 44, 44), 30, align: TextAnchor.Left);
-            Ui.Label(o, "Line", line, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 + 4, rect.width - iconSize - 44, 30), 20, Color.White.WithAlpha(0.85f), TextAnchor.Left);
-        }
-        else
-        {
-            Picture(o, "Icon", new Rect(rect.x + 28, rect.y + 18, rect.width - 56, rect.height * 0.5f), icon);
-            Ui.Label(o, "Label", title, new Rect(rect.x, rect.y + rect.height * 0.58f, rect.width, 44), 32);
-            Ui.Label(o, "Line", line, new Rect(rect.x, rect.y + rect.height * 0.58f + 46, rect.width, 28), 20, Color.White.WithAlpha(0.88f));
-        }
-    }
-
-    /// <summary>A panel whose animator flags drive its slide and fade; it plays its entry each time it is shown.</summary>
-    internal static GameObject AnimatedPanel(string name, float x, float y, Vector2 slide, bool withBackAnim = true, float settleBack = 0.4f)
-    {
-        var o = Ui.Root(name, x, y);
-        o.AddComponent<Animator>();
-        o.AddComponent<UIGroup>();
-        var motion = o.AddComponent<PanelMotion>();
-        motion.enterFlag = "Fwd";
-        motion.exitFlag = "Inv";
-        motion.slide = slide;
-        motion.duration = 0.28f;
-        motion.settleBackAfter = settleBack;
-        if (withBackAnim) o.AddComponent<BackAnim>();
-        return o;
-    }
-
-    internal static GameObject Hint(GameObject parent, string name, Rect rect, Action<IDraw, Rect, float> paint, Vector2 bob)
-    {
-        var o = parent.CreateChild(name);
-        var pic = o.AddComponent<MenuPicture>();
-        pic.rect = rect;
-        pic.paint = paint;
-        var b = o.AddComponent<Bob>();
-        b.amplitude = bob;
-        b.period = 1.1f;
-        return o;
+        SceneChecks.Add(scene, _ => menu.Validate());
     }
 
     // ---------------------------------------------------------------- the main menu's own parts
@@ -199,8 +98,7 @@ public static class MainMenuScene
     private static TabParts PlayPanel(MainMenuController menu, GameObject[] hints)
     {
         var panel = AnimatedPanel("PlayMenu", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
 
         // the two tabs and their marker strips
         var play1 = panel.CreateChild("Play1");
@@ -219,7 +117,7 @@ public static class MainMenuScene
         storyFace.flat = true;
         storyFace.color = Color.White;
         storyFace.pressedColor = Color.White;
-        storyTabButton.AddComponent<Story>();
+        storyTabButton.AddComponent<Menus.Story>();
 
         var pstrip = Picture(panel, "Pstrip", new Rect(44, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
         var sstrip = Picture(panel, "Sstrip", new Rect(256, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
@@ -255,7 +153,7 @@ public static class MainMenuScene
     private static void WireTabs(TabParts t, (GameObject c, GameObject sh, GameObject cr) extra)
     {
         var p = t.play1.GetComponent<Play1>()!;
-        var s = t.story.GetComponent<Story>()!;
+        var s = t.story.GetComponent<Menus.Story>()!;
         p.Pstrip = s.Pstrip = t.pstrip;
         p.Sstrip = s.Sstrip = t.sstrip;
         p.Cstrip = s.Cstrip = extra.c;
@@ -268,15 +166,14 @@ public static class MainMenuScene
     private static GameObject StoryPanel(MainMenuController menu, GameObject[] hints)
     {
         var panel = AnimatedPanel("StroyMode", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "STORY", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
         Ui.Label(panel, "Sub", "Five missions. Three stars each.", new Rect(360, 14, 416, 60), 22, Palette.SoftText, TextAnchor.Right);
         Picture(panel, "Town", new Rect(24, 86, 420, 286), MenuArt.Town);
         Ui.Label(panel, "Line 1", "Walk the streets, reach", new Rect(470, 96, 306, 30), 22, align: TextAnchor.Left);
         Ui.Label(panel, "Line 2", "the glowing goals, keep", new Rect(470, 128, 306, 30), 22, align: TextAnchor.Left);
         Ui.Label(panel, "Line 3", "the shamblers at bay.", new Rect(470, 160, 306, 30), 22, align: TextAnchor.Left);
-        Ui.Label(panel, "Line 4", "500 coins a mission.", new Rect(470, 192, 306, 30), 22, Gold, TextAnchor.Left);
+        Ui.Label(panel, "Line 4", "500 coins a mission.", new Rect(470, 192, 306, 30), 22, Palette.Gold, TextAnchor.Left);
         var toMissions = panel.AddComponent<SceneLink>();
         toMissions.scene = SceneNames.Layout;
         Ui.Button(panel, "Missions", "MISSIONS", new Rect(470, 236, 306, 76), toMissions, nameof(SceneLink.Go), "▶", 30, StoryColour);
@@ -289,13 +186,12 @@ public static class MainMenuScene
     private static GameObject StorePanel(MainMenuController menu)
     {
         var panel = AnimatedPanel("Store", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "STORE", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
 
         Picture(panel, "Purse Card", new Rect(24, 90, 376, 150), MenuArt.Card(Color.Hex("#12305A"), 22));
         Picture(panel, "Coin", new Rect(44, 116, 72, 72), MenuArt.Coin);
-        var money = Ui.Label(panel, "Money", "0", new Rect(132, 106, 260, 60), 52, Gold, TextAnchor.Left);
+        var money = Ui.Label(panel, "Money", "0", new Rect(132, 106, 260, 60), 52, Palette.Gold, TextAnchor.Left);
         var readout = panel.AddComponent<SavedKeyReadout>();
         readout.key = SavedKeyNames.Money;
         readout.label = money;
@@ -322,8 +218,7 @@ public static class MainMenuScene
     private static GameObject CreditsPanel()
     {
         var panel = AnimatedPanel("Credits", PanelX, PanelY, new Vector2(0, 36));
-        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28));
-        panel.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(panel, "Card", new Rect(0, 0, PanelW, PanelH), MenuArt.Card(Palette.Panel, 28)).blocksPointer = true;
         Ui.Label(panel, "Heading", "CREDITS", new Rect(24, 14, 400, 60), 42, align: TextAnchor.Left);
         string[] lines =
         {
@@ -333,7 +228,7 @@ public static class MainMenuScene
             "Voices by espeak-ng, effects shaped with sox",
         };
         for (var i = 0; i < lines.Length; i++)
-            Ui.Label(panel, "Credit " + (i + 1), lines[i], new Rect(24, 86 + i * 36, 752, 32), i == 0 ? 26 : 22, i == 0 ? Gold : Color.White, TextAnchor.Left);
+            Ui.Label(panel, "Credit " + (i + 1), lines[i], new Rect(24, 86 + i * 36, 752, 32), i == 0 ? 26 : 22, i == 0 ? Palette.Gold : Color.White, TextAnchor.Left);
 
         var back = panel.GetComponent<BackAnim>()!;
         (string obj, string label, string method)[] links =
@@ -358,8 +253,7 @@ public static class MainMenuScene
     private static GameObject NavBar(MainMenuController menu, GameObject[] hints, out (GameObject c, GameObject sh, GameObject cr) strips)
     {
         var bar = Ui.Root("BottomBar");
-        Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30));
-        bar.GetComponentInChildren<MenuPicture>()!.blocksPointer = true;
+        Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30)).blocksPointer = true;
         (string obj, string label, string glyph, string method)[] items =
         {
             ("PlayBtn", "PLAY", "▶", nameof(MainMenuController.PlayBtn)),
@@ -382,7 +276,7 @@ public static class MainMenuScene
         // further marker strips under the store, credits and more-games buttons; both tabs keep them hidden
         GameObject Strip(string name, int i)
         {
-            var s = Picture(bar, name, new Rect(126 + i * 208 + 48, 690, 100, 5), MenuArt.Card(Gold, 2)).gameObject;
+            var s = Picture(bar, name, new Rect(126 + i * 208 + 48, 690, 100, 5), MenuArt.Card(Palette.Gold, 2)).gameObject;
             s.SetActive(false);
             return s;
         }

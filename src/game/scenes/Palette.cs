@@ -1,13 +1,15 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The game's colours (see the art brief).</summary>
 public static class Palette
 {
+    /// <summary>The one gold of the game: coins, stars, titles, goals and the flash of a big hit.</summary>
+    public static readonly Color Gold = Color.Hex("#FFD34D");
     public static readonly Color SkyTop = Color.Hex("#4FA3E0");
     public static readonly Color SkyHorizon = Color.Hex("#BFE6FF");
-    public static readonly Color FlashTop = Color.Hex("#FFD34D");
+    public static readonly Color FlashTop = Gold;
     public static readonly Color FlashHorizon = Color.Hex("#FF8A3D");
     public static readonly Color Grass = Color.Hex("#3FAE4A");
     public static readonly Color GrassStripe = Color.Hex("#379C42");

@@ -1,6 +1,8 @@
+using Willow.Menus;
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"SceneSelection": the mode picker that follows the press-any-key screen.</summary>
 public static class SceneSelectionScene
@@ -9,7 +11,7 @@ public static class SceneSelectionScene
     {
         scene.skybox = Palette.DaySky;
         new GameObject("Main Camera").AddComponent<Camera>();
-        MainMenuScene.Backdrop();
+        MenuParts.Backdrop();
 
         var root = Ui.Root("Canvas");
         var heading = root.CreateChild("Heading").AddComponent<BigTitle>();
@@ -17,16 +19,16 @@ public static class SceneSelectionScene
         heading.fontSize = 64;
         heading.shadowOffset = 4;
         heading.rect = new Rect(0, 78, 1280, 80);
-        Ui.Label(root, "Line", "One finger. Every ball counts.", new Rect(0, 150, 1280, 32), 24, Color.Hex("#FFD34D"));
+        Ui.Label(root, "Line", "One finger. Every ball counts.", new Rect(0, 150, 1280, 32), 24, Palette.Gold);
 
         const float w = 260, h = 300, gap = 24, y = 206;
         var x0 = (1280 - (4 * w + 3 * gap)) / 2;
-        MainMenuScene.TapTile<QuickMatch>(root, "QuickMatch", new Rect(x0, y, w, h), Palette.Win, MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
-        MainMenuScene.TapTile<WorldCup>(root, "WorldCup", new Rect(x0 + (w + gap), y, w, h), Color.Hex("#2563EB"), MenuArt.Trophy, "WORLD CUP", "Chase the target");
-        MainMenuScene.TapTile<Challange>(root, "Challange", new Rect(x0 + 2 * (w + gap), y, w, h), Palette.Accent, MenuArt.Target, "CHALLENGES", "Ten to unlock");
+        MenuParts.TapTile<QuickMatch>(root, "QuickMatch", new Rect(x0, y, w, h), Palette.Win, MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
+        MenuParts.TapTile<WorldCup>(root, "WorldCup", new Rect(x0 + (w + gap), y, w, h), Color.Hex("#2563EB"), MenuArt.Trophy, "WORLD CUP", "Chase the target");
+        MenuParts.TapTile<Challange>(root, "Challange", new Rect(x0 + 2 * (w + gap), y, w, h), Palette.Accent, MenuArt.Target, "CHALLENGES", "Ten to unlock");
         var toStory = root.AddComponent<SceneLink>();
         toStory.scene = SceneNames.Layout;
-        MainMenuScene.Tile(root, "Story", new Rect(x0 + 3 * (w + gap), y, w, h), Palette.Out, toStory, nameof(SceneLink.Go), MenuArt.Town, "STORY", "Five missions");
+        MenuParts.Tile(root, "Story", new Rect(x0 + 3 * (w + gap), y, w, h), Palette.Out, toStory, nameof(SceneLink.Go), MenuArt.Town, "STORY", "Five missions");
 
         var home = root.CreateChild("Home").AddComponent<SceneLink>();
         home.scene = SceneNames.MainMenu;

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The game's sound clips, loaded once from assets/sounds (made by tools/make-sounds.sh).</summary>
 public static class Sounds

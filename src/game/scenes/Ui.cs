@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>Small builders for the interface of the scene definitions (pixels, origin top-left).</summary>
 public static class Ui
@@ -48,22 +48,6 @@ public static class Ui
         b.target = target;
         b.method = method;
         if (color is { } c) { b.color = c; b.pressedColor = c.Shade(0.85f); }
-        if (UIButton.FindMethod(target.GetType(), method) is null)
-            throw new SceneDataException(parent.scene.name, name, "method", $"{target.GetType().Name} has no method {method}");
-        return b;
+        return b; // the scene's checks make sure the method is there
     }
-}
-
-/// <summary>A scene definition that breaks a rule of scene data; names the scene, object and field.</summary>
-public sealed class SceneDataException : Exception
-{
-    public SceneDataException(string scene, string obj, string field, string problem)
-        : base($"scene \"{scene}\", object \"{obj}\", field \"{field}\": {problem}")
-    {
-        Scene = scene; Object = obj; Field = field;
-    }
-
-    public string Scene { get; }
-    public string Object { get; }
-    public string Field { get; }
 }

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Removes its object 2 s after the object becomes enabled (click sounds, one-shot effects).</summary>
 public sealed class DestroySOund : Component

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// Stages the level scene when it starts: the quick-play variant, or the chosen mission's root object

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The mission success panel: pays the reward each time it is shown, records the completed mission,
@@ -16,9 +17,11 @@ public sealed class Game_Succssess_Manger : Component
         if (SavedKeys.Read(SavedKeyNames.QucikBtn) != 0) return;
         var mission = SavedKeys.Read(SavedKeyNames.Mission);
         if (mission is < 1 or > 10) return;
+        // the mission list opens missions by the best ever completed, so a replay never closes any; a save
+        // whose last completion is above the best kept (an older save) counts that completion too
+        var highest = Math.Max(mission, Math.Max(SavedKeys.Read(SavedKeyNames.HighestMission), SavedKeys.Read(SavedKeyNames.DoneMission)));
         SavedKeys.Write(SavedKeyNames.DoneMission, mission);
-        // the mission list opens missions by the best ever completed, so a replay never closes any
-        if (mission > SavedKeys.Read(SavedKeyNames.HighestMission)) SavedKeys.Write(SavedKeyNames.HighestMission, mission);
+        if (highest != SavedKeys.Read(SavedKeyNames.HighestMission)) SavedKeys.Write(SavedKeyNames.HighestMission, highest);
     }
 
     /// <summary>Back to the mission list.</summary>

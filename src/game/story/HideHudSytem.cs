@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>On each enemy: its defeat hides its health display, counts the defeat and plays the defeat sound.</summary>
 public sealed class HideHudSytem : Component

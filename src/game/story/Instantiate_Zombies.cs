@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// Sends enemies from nine spawn points in waves. A wave is a self-repeating chain of spawn attempts,

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// A mission's card in the mission list: its button looks open or locked, each time the list is shown.
@@ -29,16 +29,5 @@ public sealed class MissionCardLook : Component
         }
         lockIcon?.SetActive(!open);
         openLook?.SetActive(open);
-    }
-}
-
-/// <summary>Shows the player's coins in the mission list.</summary>
-public sealed class PurseLabel : Component
-{
-    public UILabel? label;
-
-    protected override void OnEnable()
-    {
-        if (label is not null) label.text = "Coins  " + SavedKeys.Read(SavedKeyNames.Money).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The story's mission list: shows each mission's stars, awards the rating of a mission just completed,
@@ -80,6 +81,9 @@ public sealed class MissionSelectionPanel : Component
             Invoke(nameof(ClearPreviousMissionInvoke), NoticeSeconds);
             return;
         }
+        // a mission picked from the list is a mission, however the list was reached (a house ad leads here
+        // past the main menu, which is what clears the quick-play flag otherwise)
+        SavedKeys.Write(SavedKeyNames.QucikBtn, 0);
         SavedKeys.Write(SavedKeyNames.Mission, mission);
         SceneManager.LoadScene(SceneNames.Level);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Walks its object in one horizontal heading, drawn at random when the scene starts, for good.</summary>
 public sealed class Random_movement : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// On the player: every trigger volume the player walks into is a step of a mission, chosen by the

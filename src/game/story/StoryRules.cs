@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Scenes;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// The rules the story's scene data must keep; a scene that breaks one fails at load with the scene,

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Dresses the player's head in its texture when the scene starts.</summary>
 public sealed class UniformController : Component

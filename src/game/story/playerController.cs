@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>Turns the movement axes into the player's animation direction (0 down, 1 right, 2 up, 3 left).</summary>
 public sealed class playerController : Component

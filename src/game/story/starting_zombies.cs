@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>A wave switch: each time its object is shown, it asks the spawner for a wave.</summary>
 public sealed class starting_zombies : Component

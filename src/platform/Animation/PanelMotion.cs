@@ -96,7 +96,7 @@ public sealed class PanelMotion : Component
     {
         // ease out on the way in, ease in on the way out: both read as one smooth curve of _shown
         var t = _shown;
-        var e = _wantOut ? t * t : 1f - (1f - t) * (1f - t) * (1f - t);
+        var e = _wantOut ? Ease.InQuad(t) : Ease.OutCubic(t);
         var hidden = 1f - e;
         transform.localPosition = _rest + new Vector3(slide.X * hidden, slide.Y * hidden, 0f);
         if (_group is not null) _group.alpha = e;

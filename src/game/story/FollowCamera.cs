@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// Keeps the level's perspective camera behind and above the player, easing after him. Where a
@@ -106,34 +106,8 @@ public sealed class FollowCamera : Component
         for (var i = 0; i < _walls.Count; i++)
         {
             var (min, max) = _walls[i];
-            if (Entry(from, delta, min, max) is { } t && t < nearest) nearest = t;
+            if (SightLine.Entry(from, delta, min, max) is { } t && t < nearest) nearest = t;
         }
         return nearest >= 1f ? 1f : Math.Clamp(nearest - wallMargin / length, 0.12f, 1f);
-    }
-
-    /// <summary>Where a segment enters a box, as a share of its length; null when it misses or starts inside.</summary>
-    private static float? Entry(Vector3 from, Vector3 delta, Vector3 min, Vector3 max)
-    {
-        var enter = 0f;
-        var leave = 1f;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
-            var d = axis == 0 ? delta.X : axis == 1 ? delta.Y : delta.Z;
-            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(d) < 1e-6f)
-            {
-                if (o < lo || o > hi) return null;
-                continue;
-            }
-            var t0 = (lo - o) / d;
-            var t1 = (hi - o) / d;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return null;
-        }
-        return enter > 0f ? enter : null;
     }
 }

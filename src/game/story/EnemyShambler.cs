@@ -1,8 +1,7 @@
 using System.Numerics;
-using System.Reflection;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Story;
 
 /// <summary>
 /// A shambling enemy: climbs out of its spawn point, lurches towards the player and shoves him when it
@@ -21,9 +20,8 @@ public sealed class EnemyShambler : Component
     public float riseSeconds = 0.9f;
     /// <summary>The figure that sways, turns and topples (a child of this object).</summary>
     public Transform? model;
-    /// <summary>Called when it is defeated: a component and the name of its public method.</summary>
-    public Component? defeatTarget;
-    public string defeatMethod = "";
+    /// <summary>Told when it is defeated: its floating health bar goes and the sound plays.</summary>
+    public HideHudSytem? hud;
     /// <summary>While this object is shown (the success panel), enemies stand and sway.</summary>
     public GameObject? frozenBy;
 
@@ -81,9 +79,7 @@ public sealed class EnemyShambler : Component
         _defeatedAt = Time.time;
         gameObject.tag = "Untagged";
         DefeatSignal++;
-        if (defeatTarget is not null && defeatMethod.Length > 0)
-            (UIButton.FindMethod(defeatTarget.GetType(), defeatMethod)
-                ?? throw new MissingMethodException(defeatTarget.GetType().Name, defeatMethod)).Invoke(defeatTarget, null);
+        hud?.HideHud();
     }
 
     protected override void Update()
@@ -175,31 +171,5 @@ public sealed class EnemyShambler : Component
     private void Flash(bool on)
     {
         for (var i = 0; i < _parts.Count; i++) _parts[i].material.color = on ? Color.White : _partColors[i];
-    }
-}
-
-/// <summary>The enemy's health display over its head: one pip a point of health.</summary>
-public sealed class HealthBar3D : Renderer3D
-{
-    public EnemyShambler? enemy;
-    public float width = 0.9f;
-
-    private static readonly Color Back = Color.Hex("#111827");
-    private static readonly Color Full = Color.Hex("#22C55E");
-    private static readonly Color Low = Color.Hex("#EF4444");
-
-    public override void Draw(IDraw draw)
-    {
-        if (enemy is null) return;
-        var p = transform.position;
-        var max = Math.Max(1, enemy.maxHealth);
-        draw.Cube(p, new Vector3(width + 0.12f, 0.24f, 0.05f), Quaternion.Identity, Back);
-        var pip = width / max;
-        var fill = enemy.health * 2 > max ? Full : Low;
-        for (var i = 0; i < enemy.health && i < max; i++)
-        {
-            var x = p.X - width / 2f + pip * (i + 0.5f);
-            draw.Cube(new Vector3(x, p.Y, p.Z - 0.03f), new Vector3(pip - 0.07f, 0.14f, 0.05f), Quaternion.Identity, fill); // on the camera's side
-        }
     }
 }

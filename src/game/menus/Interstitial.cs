@@ -1,0 +1,9 @@
+using Willow.Platform;
+
+namespace Willow.Menus;
+
+/// <summary>A placement that does nothing, its one operation included.</summary>
+public sealed class Interstitial : Component
+{
+    public void showInterstitial() { }
+}

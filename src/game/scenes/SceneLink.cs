@@ -1,0 +1,11 @@
+using Willow.Platform;
+using Willow.Progress;
+
+namespace Willow.Scenes;
+
+/// <summary>Loads a scene by name from a button (used by simple screens).</summary>
+public sealed class SceneLink : Component
+{
+    public string scene = SceneNames.MainMenu;
+    public void Go() => SceneManager.LoadScene(scene);
+}
