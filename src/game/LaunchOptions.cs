@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Willow.Platform;
+using Willow.Progress;
 
 namespace Willow;
 

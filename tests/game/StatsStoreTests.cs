@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Willow.Platform;
+using Willow.Progress;
 using Willow.Stats;
 using static Willow.Tests.StatsKit;
 
