@@ -13,7 +13,7 @@ public sealed class MatchBotTests
         public void Poll(InputFrame frame, long frameIndex, float time)
         {
             if (!frame.pointerDown) return;
-            if (BattingBot.InningsOver.Any(over => over())) afterOut++;
+            if (SceneManager.ActiveScene is { } scene && BattingBot.InningsOverIn(scene)) afterOut++;
             else whilePlaying++;
         }
     }
