@@ -20,13 +20,8 @@ public sealed class GameChallenge : Component, IBattingInnings
         public UILabel sixes = null!;
     }
 
-    /// <summary>The innings-over panel, slid between a hidden and a shown position.</summary>
-    public sealed class GameOverPanel : InningsOverPanel
-    {
-        public UILabel runs = null!;
-        public UILabel balls = null!;
-        public UILabel totalScore = null!;
-    }
+    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the target.</summary>
+    public sealed class GameOverPanel : TargetOverPanel { }
 
     /// <summary>The innings counters; fours and sixes are the current streaks kept by the streak challenges.</summary>
     public sealed class GameData
@@ -134,9 +129,7 @@ public sealed class GameChallenge : Component, IBattingInnings
     {
         if (winMenu.activeSelf) return;
         innings.ShowPanel(gameOverPanel, withAd: true);
-        gameOverPanel.runs.text = gamePanel.runs.text;
-        gameOverPanel.balls.text = gamePanel.balls.text;
-        gameOverPanel.totalScore.text = Decimal(SavedKeys.Read(SavedKeyNames.Target));
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
     }
 
     /// <summary>Shaped for an advertisement-closed notification; nothing attaches it.</summary>

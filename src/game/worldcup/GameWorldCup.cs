@@ -18,13 +18,8 @@ public sealed class GameWorldCup : Component, IBattingInnings
         public TextMesh target = null!;
     }
 
-    /// <summary>The innings-over panel, moved between a hidden and a shown position.</summary>
-    public sealed class GameOverPanel : InningsOverPanel
-    {
-        public UILabel runs = null!;
-        public UILabel balls = null!;
-        public UILabel totalScore = null!;
-    }
+    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the target.</summary>
+    public sealed class GameOverPanel : TargetOverPanel { }
 
     /// <summary>The innings counters.</summary>
     public sealed class GameData
@@ -120,9 +115,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     {
         if (winMenu.activeSelf) return;
         innings.ShowPanel(gameOverPanel, withAd: false);
-        gameOverPanel.runs.text = gamePanel.runs.text;
-        gameOverPanel.balls.text = gamePanel.balls.text;
-        gameOverPanel.totalScore.text = Decimal(SavedKeys.Read(SavedKeyNames.Target));
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
     }
 
     // Shaped for an advertisement-closed notification; nothing attaches it.
