@@ -220,11 +220,7 @@ public static class WorldcupScene
 
     internal static void Check(Scene scene, WorldCupTournament t)
     {
-        if (t.stages.Length == 0) throw new SceneDataException(scene.name, t.name, nameof(t.stages), "a cup needs at least one stage");
-        foreach (var s in t.stages)
-            if (s.minTarget < 1 || s.maxTarget < s.minTarget)
-                throw new SceneDataException(scene.name, t.name, nameof(t.stages), $"stage \"{s.name}\" needs 1 <= minTarget <= maxTarget");
-        if (t.teams.Length < t.stages.Length || t.teams.Length > 31)
-            throw new SceneDataException(scene.name, t.name, nameof(t.teams), $"a cup of {t.stages.Length} stages needs {t.stages.Length} to 31 teams");
+        if (t.Cup.Fault(out var field) is { } fault)
+            throw new SceneDataException(scene.name, t.name, field == nameof(Cup.Stages) ? nameof(t.stages) : nameof(t.teams), fault);
     }
 }
