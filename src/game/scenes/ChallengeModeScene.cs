@@ -20,21 +20,10 @@ public static class ChallengeModeScene
 
     public static void Build(Scene scene, PitchLayout layout)
     {
-        var machines = new List<BallMachineChallenge>();
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreColliderChallenge>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnimChallenge>(),
-            AddMachine = (machine, ball, r) =>
-            {
-                var m = machine.AddComponent<BallMachineChallenge>();
-                m.ball = ball;
-                m.height = new FloatRangeWorldCup(r.height.min, r.height.max);
-                m.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
-                m.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
-                m.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
-                machines.Add(m);
-            },
         }, layout);
 
         var controllerObject = new GameObject("Game Challenge");
@@ -42,7 +31,7 @@ public static class ChallengeModeScene
         game.howzat = Sounds.Howzat;
         game.soundForScore = Sounds.ForScores();
         game.scoreVFX = pitch.scoreVFX;
-        game.man = pitch.bat.gameObject;
+        game.man = pitch.bat.body.gameObject;
 
         var menu = new GameObject("Challenge Menu").AddComponent<ChallangeMenu>();
         var toSelection = new GameObject("Selection Link").AddComponent<SceneLink>();
@@ -58,24 +47,19 @@ public static class ChallengeModeScene
         game.pauseMenu = subMenu;
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
-        foreach (var m in machines)
-        {
-            m.subMenu = subMenu;
-            m.win = winMenu;
-        }
+        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
         pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore));
     }
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
-        var values = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
-        game.gamePanel.runs = values[0];
-        game.gamePanel.balls = values[1];
-        game.gamePanel.fours = values[2];
-        game.gamePanel.sixes = values[3];
-        var board = values[0].gameObject.transform.parent!.gameObject;
-        var pause = board.AddComponent<ChallengePause>();
-        Ui.Button(board, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
+        var board = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
+        game.gamePanel.runs = board.values[0];
+        game.gamePanel.balls = board.values[1];
+        game.gamePanel.fours = board.values[2];
+        game.gamePanel.sixes = board.values[3];
+        var pause = board.root.AddComponent<ChallengePause>();
+        Ui.Button(board.root, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
         return pause;
     }
 

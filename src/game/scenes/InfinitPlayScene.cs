@@ -13,18 +13,10 @@ public static class InfinitPlayScene
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreCollider>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnim>(),
-            AddMachine = (machine, ball, r) =>
-            {
-                var m = machine.AddComponent<BallMachine>();
-                m.ball = ball;
-                m.height = new FloatRange(r.height.min, r.height.max);
-                m.spin = new FloatRange(r.spin.min, r.spin.max);
-                m.velocity = new FloatRange(r.velocity.min, r.velocity.max);
-                m.delay = new FloatRange(r.delay.min, r.delay.max);
-            },
         }, layout);
+        pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "HIGH SCORE");
+        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "HIGH SCORE").values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;

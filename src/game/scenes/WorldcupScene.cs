@@ -35,20 +35,10 @@ public static class WorldcupScene
 
     public static void Build(Scene scene, PitchLayout layout)
     {
-        BallMachineWorldCup machine = null!;
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreColliderWorldCup>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnimCup>(),
-            AddMachine = (o, ball, r) =>
-            {
-                machine = o.AddComponent<BallMachineWorldCup>();
-                machine.ball = ball;
-                machine.height = new FloatRangeWorldCup(r.height.min, r.height.max);
-                machine.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
-                machine.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
-                machine.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
-            },
         }, layout);
 
         var controllerObject = new GameObject("Game World Cup");
@@ -77,8 +67,7 @@ public static class WorldcupScene
         var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
         FillSubMenu(subMenu, pause);
         controller.winMenu = winMenu;
-        machine.win = winMenu;
-        machine.subMenu = subMenu;
+        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu);
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
         tournament.stages = Stages();
