@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
+using Willow.Match;
+using Willow.Scenes;
 
 namespace Willow.Benchmarks;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
+using Willow.Match;
+using Willow.WorldCup;
+using Willow.Challenge;
+using Willow.Scenes;
 
 namespace Willow.Benchmarks;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow.Benchmarks;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow;
 

@@ -1,4 +1,6 @@
 using Willow.Platform;
+using Willow.Challenge;
+using Willow.Match;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Challenge;
 
 namespace Willow.Tests;
 

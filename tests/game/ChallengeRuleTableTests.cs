@@ -1,4 +1,5 @@
 using System.Globalization;
+using Willow.Challenge;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Challenge;
 
 namespace Willow.Tests;
 

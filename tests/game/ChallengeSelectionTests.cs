@@ -1,5 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Challenge;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

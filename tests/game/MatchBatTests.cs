@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow.Tests;
 

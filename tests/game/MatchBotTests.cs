@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
+using Willow.Match;
 
 namespace Willow.Tests;
 

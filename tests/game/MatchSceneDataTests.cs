@@ -1,4 +1,6 @@
 using Willow.Platform;
+using Willow.Match;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

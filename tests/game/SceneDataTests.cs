@@ -1,4 +1,6 @@
 using Willow.Platform;
+using Willow.WorldCup;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow.Tests;
 

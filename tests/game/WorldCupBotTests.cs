@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Willow.Platform;
+using Willow.Scenes;
+using Willow.WorldCup;
+using Willow.Match;
 
 namespace Willow.Tests;
 

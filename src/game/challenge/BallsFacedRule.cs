@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Won at the first scoring event (an out included) once at least <see cref="Balls"/> balls have been thrown.</summary>
 public sealed record BallsFacedRule(int Balls) : ChallengeRule

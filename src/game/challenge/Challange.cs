@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>The Challenge entry button: a tap on its object opens the challenge selection screen.</summary>
 public sealed class Challange : Component

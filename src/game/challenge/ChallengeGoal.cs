@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Shows the player which challenge they are playing and its goal, from the saved "level".</summary>
 public sealed class ChallengeGoal : Component

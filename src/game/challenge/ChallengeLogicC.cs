@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Holds the texts of the first four challenges and draws its small immediate-mode label.</summary>
 public sealed class ChallengeLogicC : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Tells the player on the selection screen how far through the challenges they are.</summary>
 public sealed class ChallengeProgress : Component

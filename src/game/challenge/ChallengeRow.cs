@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>A row of the challenge score board that a rule writes.</summary>
 public enum ChallengeRow

@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// One challenge's rule, worked on the innings counters after every scoring event that reaches it. A rule says

@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>The ten challenges in order: the saved "level" picks the rule at its index.</summary>
 public static class ChallengeRules

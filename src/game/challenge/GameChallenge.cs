@@ -1,7 +1,8 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// The controller of a challenge innings: counts runs, balls, fours and sixes, ends the innings on an out with

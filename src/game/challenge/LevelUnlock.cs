@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// The challenge selection screen: shows each challenge icon open or locked as "unlock" allows, and a press

@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Won once the innings has made at least <see cref="Runs"/> runs.</summary>
 public sealed record RunsAtLeastRule(int Runs) : ChallengeRule

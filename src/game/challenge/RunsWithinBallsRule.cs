@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// Won when the innings has made at least <see cref="Runs"/> runs while no more than <see cref="Balls"/> balls

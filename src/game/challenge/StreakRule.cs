@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// A streak of one boundary: each event of that value extends it, any other event (another value, an out)

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// On the win panel of a challenge: the first time the panel shows it moves "level" on to the next challenge

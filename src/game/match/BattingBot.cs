@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The batting bot (--bot). While an innings runs it keeps one finger on the screen and steers the bat to

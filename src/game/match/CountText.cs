@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>The decimal text of a count, made only when the count changes: a label fed every frame makes no new string.</summary>
 public sealed class CountText

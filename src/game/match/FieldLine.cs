@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>A zone edge painted across the grass, slanted like the mown stripes.</summary>
 public sealed class FieldLine : Renderer2D

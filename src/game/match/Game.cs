@@ -1,7 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The Quick Match controller: an endless innings that lasts until the first out. It counts balls and runs,

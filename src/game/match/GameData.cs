@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>The Quick Match's innings record.</summary>
 public sealed class GameData

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>The Quick Match's innings-over panel: the root that moves into view and the labels it fills.</summary>
 public sealed class GameOverPanel : InningsOverPanel

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>The Quick Match's in-play score board.</summary>
 public sealed class GamePanel

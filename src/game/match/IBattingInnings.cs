@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// What every batting mode's controller tells about its innings, whatever the mode: the batting bot asks it

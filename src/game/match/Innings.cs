@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The innings every batting mode plays, behind the mode's controller: the balls thrown and kept with it, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The innings-over panel of a batting mode: its root object and where the root stands while hidden and while

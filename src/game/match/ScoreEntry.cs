@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>What a zone value did to the innings.</summary>
 public enum ScoreEntry

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The innings-over panel of a mode with a target (the Challenge, the World Cup): the board's runs and balls

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Challenge;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"ChallengeMode": the challenge pitch, its score board, the goal, and the innings-over, win and pause panels.</summary>
 public static class ChallengeModeScene

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Challenge;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"ChallengeSelection": the ten challenge icons, open or locked, and the way back to the main menu.</summary>
 public static class ChallengeSelectionScene

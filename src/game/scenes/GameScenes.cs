@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Scenes;
 
 namespace Willow;
 

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The Quick Match: an endless innings on the standard pitch, with its score board and innings-over panel.</summary>
 public static class InfinitPlayScene

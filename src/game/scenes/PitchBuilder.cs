@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// Builds the batting field that every batting mode plays on: camera, sky, grass and stands, the scoring zones

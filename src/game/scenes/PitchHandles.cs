@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>What the builder made, for the mode to wire up.</summary>
 public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, PitchBat bat, PitchMachine machine, ScoreVFX scoreVFX, GameObject hud, PitchLayout layout)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The interface pieces every batting mode shows the same way: a score board top left, counters top
 /// right, and the innings-over panel that slides into view.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The designer's values of the batting field: places in metres (ground at y = 0), zone values, clips, ranges.</summary>
 public sealed record PitchLayout

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// The bowling machine's stand the builder made, with its ball template and the layout's delivery ranges. The

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The zone components a batting mode brings to the pitch (its bowling machine it adds to <see cref="PitchMachine"/>).</summary>
 public sealed class PitchParts

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.WorldCup;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// "Worldcup": the batting field with the World Cup's own machine, zones and six zone; the chase score board

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup around the chase, with no scene: a run of stages (group matches, a semi-final, a final), each

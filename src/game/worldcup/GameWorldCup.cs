@@ -1,7 +1,8 @@
 using System.Globalization;
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup controller: a chase of the run target stored under "Target". Reaching it shows the win

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>The World Cup entry button: a tap on its object opens the World Cup scene.</summary>
 public sealed class WorldCup : Component

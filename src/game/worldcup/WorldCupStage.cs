@@ -1,4 +1,4 @@
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>One round of the World Cup and the range its targets are drawn from (both ends included).</summary>
 public sealed class WorldCupStage

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup's sub-menu (pause) panel, on the panel's own object. While it is open the bowling machine

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup in the scene: the <see cref="Cup"/> of its stages and teams, drawn on the board's labels. Its

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup win panel. The moment it shows, the won match is recorded with the tournament (so leaving
