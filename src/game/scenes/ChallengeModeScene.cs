@@ -10,8 +10,8 @@ public static class ChallengeModeScene
     /// <summary>The goal of challenge i + 1 at index i, as the player reads it.</summary>
     public static readonly string[] Goals =
     {
-        "Hit 2 Consective Fours", "Hit 2 Consective Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
-        "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consective Sixes", "Make 200 Runs", "Make 300 Runs",
+        "Hit 2 Consecutive Fours", "Hit 2 Consecutive Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
+        "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consecutive Sixes", "Make 200 Runs", "Make 300 Runs",
     };
 
     /// <summary>How far right of its centred place the innings-over panel shows.</summary>
@@ -78,7 +78,7 @@ public static class ChallengeModeScene
     {
         var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to try again");
         game.gameOverPanel.controller = panel.root;
-        // shown right of centre, like the pause and win cards, clear of the small label over the left of the field
+        // shown right of centre, like the pause and win cards
         game.gameOverPanel.visiblePosition = panel.shown + GameOverShift;
         game.gameOverPanel.invisiblePosition = panel.hidden;
         game.gameOverPanel.runs = panel.values[0];
@@ -92,7 +92,7 @@ public static class ChallengeModeScene
         var shade = panel.CreateChild("Win Shade").AddComponent<UIImage>();
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 110);
-        // the card stands right of centre, clear of the batsman and of the small label over the left of the field
+        // the card stands right of centre, clear of the batsman
         var card = panel.CreateChild("Win Card").AddComponent<UIImage>();
         card.rect = new Rect(604, 140, 640, 440);
         card.blocksPointer = true;
@@ -117,7 +117,7 @@ public static class ChallengeModeScene
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 140);
         shade.blocksPointer = true;
-        // right of centre, like the win card, clear of the small label over the left of the field
+        // right of centre, like the win card
         Ui.Panel(panel, "Pause Card", new Rect(660, 150, 400, 420));
         Ui.Label(panel, "Pause Title", "PAUSED", new Rect(660, 168, 400, 80), 60);
         Ui.Button(panel, "Resume Button", "RESUME", new Rect(710, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
