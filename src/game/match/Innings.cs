@@ -75,7 +75,7 @@ public sealed class Innings
     public bool HandleKeysAndTaps()
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(escapeTo);
-        if (!CanClickToRestart || !Input.GetMouseButtonDown(0)) return false;
+        if (!CanClickToRestart || !Input.GetMouseButtonDown(0) || Input.pointerDownOnButton) return false;
         Restart();
         return true;
     }
