@@ -62,7 +62,7 @@ public sealed class FuzzTests
             foreach (var c in scene.FindComponents<IBattingInnings>())
             {
                 if (!c.IsLive) continue;
-                var (over, thrown, listed) = (c.IsOver, c.BallsCounted, c.BallsKept);
+                var (over, thrown, listed) = (c.Innings.Over, c.BallsCounted, c.Innings.Balls.Count);
                 ballsSeen = Math.Max(ballsSeen, thrown);
                 if (thrown != listed && violations.Count < 10) violations.Add($"{scene.name}: {thrown} balls counted, {listed} listed");
                 if (_wasOver && !over && violations.Count < 10) violations.Add($"{scene.name}: an innings reopened");

@@ -50,14 +50,11 @@ public sealed class GameChallenge : Component, IBattingInnings
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.Menu };
     private readonly CountText ballsText = new();
-#pragma warning disable CS0169 // kept for an advertisement-closed notification that nothing sends
     private bool stitchFailedToLoad;
-#pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    bool IBattingInnings.IsOver => innings.Over;
+    Innings IBattingInnings.Innings => innings;
     int IBattingInnings.BallsCounted => data.balls;
-    int IBattingInnings.BallsKept => innings.Balls.Count;
 
     protected override void Start()
     {

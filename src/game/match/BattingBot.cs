@@ -100,7 +100,7 @@ public sealed class BattingBot : IInputSource
     private static bool IsOver(IBattingInnings[] controllers)
     {
         foreach (var innings in controllers)
-            if (innings.IsLive && innings.IsOver) return true;
+            if (innings.IsLive && innings.Innings.Over) return true;
         return false;
     }
 

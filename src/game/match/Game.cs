@@ -25,14 +25,11 @@ public sealed class Game : Component, IBattingInnings
     public GamePanel gamePanel = new();
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
-#pragma warning disable CS0169 // kept for an advertisement-closed notification that nothing sends
     private bool stitchFailedToLoad;
-#pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    bool IBattingInnings.IsOver => innings.Over;
+    Innings IBattingInnings.Innings => innings;
     int IBattingInnings.BallsCounted => data.balls;
-    int IBattingInnings.BallsKept => innings.Balls.Count;
 
     /// <summary>Enters a zone value into the live controller.</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);

@@ -8,10 +8,8 @@ public interface IBattingInnings
 {
     /// <summary>This controller is its mode's live one (its scene has started it).</summary>
     bool IsLive { get; }
-    /// <summary>The innings is over.</summary>
-    bool IsOver { get; }
+    /// <summary>The innings behind the controller: over or not, and the balls kept with it.</summary>
+    Innings Innings { get; }
     /// <summary>The balls the mode has counted as thrown in this innings.</summary>
     int BallsCounted { get; }
-    /// <summary>The balls kept with the innings.</summary>
-    int BallsKept { get; }
 }

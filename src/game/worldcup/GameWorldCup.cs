@@ -55,9 +55,8 @@ public sealed class GameWorldCup : Component, IBattingInnings
 #pragma warning restore CS0414
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    bool IBattingInnings.IsOver => innings.Over;
+    Innings IBattingInnings.Innings => innings;
     int IBattingInnings.BallsCounted => BallsToCome - data.balls;
-    int IBattingInnings.BallsKept => innings.Balls.Count;
 
     /// <summary>Enters a zone value into the live controller.</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
