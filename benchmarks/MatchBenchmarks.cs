@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 using Willow.Scenes;
 
 namespace Willow.Benchmarks;

@@ -2,6 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
+using Willow.WorldCup;
+using Willow.Challenge;
 using Willow.Scenes;
 
 namespace Willow.Benchmarks;

@@ -3,6 +3,7 @@ using Willow.Menus;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Match;
 
 namespace Willow.Benchmarks;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
+using Willow.Match;
 
 namespace Willow;
 

@@ -1,5 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Challenge;
+using Willow.Match;
 
 namespace Willow.Tests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Challenge;
 
 namespace Willow.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Challenge;
 using Willow.Scenes;
 
 namespace Willow.Tests;
@@ -18,7 +19,7 @@ public sealed class ChallengeProgressTests
         Assert.Equal(SceneNames.ChallengeMode, game.Scene.name);
         game.Run(2);
         Assert.Equal("CHALLENGE 1", game.Find("Goal Title").GetComponent<UILabel>()!.text);
-        Assert.Equal("Hit 2 Consective Fours", game.Find("Goal Text").GetComponent<UILabel>()!.text);
+        Assert.Equal("Hit 2 Consecutive Fours", game.Find("Goal Text").GetComponent<UILabel>()!.text);
         game.Find("Sub Menu").SetActive(true);
 
         GameChallenge.AddScore(4);
@@ -27,7 +28,7 @@ public sealed class ChallengeProgressTests
         Assert.Equal(1, SavedKeys.Read(SavedKeyNames.Level));
         Assert.Equal(1, SavedKeys.Read(SavedKeyNames.Unlock));
         Assert.Equal("CHALLENGE 1 COMPLETE!", game.Find("Win Title").GetComponent<UILabel>()!.text);
-        Assert.Equal("Next: Hit 2 Consective Sixes", game.Find("Win Next").GetComponent<UILabel>()!.text);
+        Assert.Equal("Next: Hit 2 Consecutive Sixes", game.Find("Win Next").GetComponent<UILabel>()!.text);
         Assert.Equal(Sounds.Fanfare.name, Audio.Played[^1]);
 
         game.Find("Sub Menu").SetActive(false);

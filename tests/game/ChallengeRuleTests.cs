@@ -2,6 +2,7 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Challenge;
 
 namespace Willow.Tests;
 

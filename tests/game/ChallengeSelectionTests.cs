@@ -1,6 +1,8 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Challenge;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Willow.Feedback;
 using Willow.Platform;
+using Willow.Scenes;
+using Willow.Match;
 
 namespace Willow.Tests;
 
@@ -37,7 +39,6 @@ internal static class FeedbackKit
         {
             AddZone = (_, _) => { },
             AddSixZone = zone => zone.AddComponent<QuietSix>(),
-            AddMachine = (_, _, _) => { },
         }));
         GameRandom.Seed(1);
         var host = new GameHost(catalog);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Willow.Feedback;
 using Willow.Platform;
+using Willow.Match;
 
 namespace Willow.Tests;
 
@@ -55,10 +56,10 @@ public sealed class FeedbackPitchPointTests
     public void A_ball_thrown_by_the_standard_machine_pitches_where_the_prediction_says(float height, float speed)
     {
         using var host = FeedbackKit.StandardPitch(out var pitch);
-        pitch.bat.gameObject.SetActive(false);  // nothing between the machine and the pitch
-        pitch.stumps.SetActive(false);
+        pitch.bat.body.gameObject.SetActive(false);  // nothing between the machine and the pitch
+        pitch.zones.stumps.SetActive(false);
         var draw = new DeliveryDraw(height, 0f, speed);
-        var ball = BallThrow.Throw(pitch.machine.transform, pitch.ballTemplate, new FloatRange(height, height), new FloatRange(0f, 0f),
+        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new FloatRange(height, height), new FloatRange(0f, 0f),
             new FloatRange(speed, speed), _ => { });
         var touch = ball.gameObject.AddComponent<FeedbackKit.FirstTouch>();
         for (var i = 0; i < 200 && touch.what is null; i++) host.Frame();
@@ -77,7 +78,7 @@ public sealed class FeedbackPitchPointTests
     public void The_draw_of_a_thrown_ball_is_read_back_off_the_ball(float height, float spin, float speed)
     {
         using var host = FeedbackKit.StandardPitch(out var pitch);
-        var ball = BallThrow.Throw(pitch.machine.transform, pitch.ballTemplate, new FloatRange(height, height), new FloatRange(spin, spin),
+        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new FloatRange(height, height), new FloatRange(spin, spin),
             new FloatRange(speed, speed), _ => { });
 
         var draw = PitchGeometry.Of(pitch).DrawOf(ball);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
 namespace Willow.Tests;
 
@@ -59,26 +60,16 @@ public sealed class FuzzTests
         public void Check(Scene scene)
         {
             if (!ReferenceEquals(scene, _scene)) { _scene = scene; _wasOver = false; }
-            foreach (var c in scene.FindComponents<Component>())
+            foreach (var c in scene.FindComponents<IBattingInnings>())
             {
-                var (over, thrown) = c switch
-                {
-                    Game g when ReferenceEquals(Game.instance, g) => (Game.Over, Field<int>(Field<object>(g, "data"), "balls")),
-                    GameChallenge g when ReferenceEquals(GameChallenge.instance, g) => (GameChallenge.Over, Field<int>(Field<object>(g, "data"), "balls")),
-                    GameWorldCup g when ReferenceEquals(GameWorldCup.instance, g) => (GameWorldCup.Over, 50 - Field<int>(Field<object>(g, "data"), "balls")),
-                    _ => (false, -1),
-                };
-                if (thrown < 0) continue;
-                var listed = Field<System.Collections.IList>(c, "playballs").Count;
+                if (!c.IsLive) continue;
+                var (over, thrown, listed) = (c.Innings.Over, c.BallsCounted, c.Innings.Balls.Count);
                 ballsSeen = Math.Max(ballsSeen, thrown);
                 if (thrown != listed && violations.Count < 10) violations.Add($"{scene.name}: {thrown} balls counted, {listed} listed");
                 if (_wasOver && !over && violations.Count < 10) violations.Add($"{scene.name}: an innings reopened");
                 _wasOver |= over;
             }
         }
-
-        private static T Field<T>(object o, string name) =>
-            (T)o.GetType().GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!.GetValue(o)!;
     }
 
     [Fact]

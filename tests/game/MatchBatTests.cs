@@ -1,6 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
 namespace Willow.Tests;
 

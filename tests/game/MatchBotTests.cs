@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
 namespace Willow.Tests;
 
@@ -14,7 +15,7 @@ public sealed class MatchBotTests
         public void Poll(InputFrame frame, long frameIndex, float time)
         {
             if (!frame.pointerDown) return;
-            if (BattingBot.InningsOver.Any(over => over())) afterOut++;
+            if (SceneManager.ActiveScene is { } scene && BattingBot.InningsOverIn(scene)) afterOut++;
             else whilePlaying++;
         }
     }

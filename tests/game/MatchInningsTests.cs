@@ -2,6 +2,7 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Match;
 
 namespace Willow.Tests;
 
@@ -155,5 +156,21 @@ public sealed class MatchInningsTests
         game.ShootAt("Boards");
         game.RunUntil(() => game.Runs() == "4", 2f, "the four");
         Assert.Equal("2.00", game.StrikeRate());
+    }
+
+    /// <summary>After the out a tap starts the next innings, but a press on the menu button is the button's.</summary>
+    [Fact]
+    public void After_the_out_the_menu_button_still_leads_to_the_main_menu()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay);
+        game.QuietMachine();
+        game.Run(1);
+        Game.AddScore(0);
+        game.Run(1);
+        AdService.Instance.CloseInterstitial();
+
+        game.Click("Menu Button");
+
+        Assert.Equal(SceneNames.MainMenu, game.Scene.name);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Match;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,6 @@
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 using Willow.Scenes;
 
 namespace Willow.Tests;

@@ -3,6 +3,7 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
 using Willow.Story;
+using Willow.WorldCup;
 
 namespace Willow.Tests;
 

@@ -1,5 +1,6 @@
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
 namespace Willow.Tests;
 

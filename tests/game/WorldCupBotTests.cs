@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Scenes;
+using Willow.WorldCup;
+using Willow.Match;
 
 namespace Willow.Tests;
 

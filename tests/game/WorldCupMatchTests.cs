@@ -2,6 +2,7 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.WorldCup;
 
 namespace Willow.Tests;
 
@@ -105,5 +106,27 @@ public sealed class WorldCupMatchTests
         using var game = Chase(30);
         game.Press(Key.Escape);
         Assert.Equal(SceneNames.Menu, game.Scene.name);
+    }
+
+    /// <summary>
+    /// After the out a tap anywhere starts the next innings, but a press on a button is the button's: the
+    /// pause button pauses and the scene is not started again underneath it.
+    /// </summary>
+    [Fact]
+    public void After_the_out_the_pause_button_still_takes_its_press()
+    {
+        using var game = Chase(30);
+        var first = game.Scene;
+        GameWorldCup.AddScore(0);
+        game.Run(2);
+
+        game.Click("Pause Button");
+
+        Assert.Same(first, game.Scene);
+        Assert.True(game.Find("Sub Menu").activeSelf);
+        game.Click("Resume Button");
+        Assert.False(game.Find("Sub Menu").activeSelf);
+        game.Tap(Field);
+        Assert.NotSame(first, game.Scene);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.WorldCup;
 
 namespace Willow.Tests;
 
@@ -172,7 +173,7 @@ public sealed class WorldCupPitchTests
         using var game = new TestGame(SceneNames.SceneSelection);
         game.Run(1);
         game.CloseAd();
-        Assert.NotNull(game.Find("WorldCup").GetComponent<WorldCup>());
+        Assert.NotNull(game.Find("WorldCup").GetComponent<WorldCup.WorldCup>());
         game.TapObject("WorldCup");
         Assert.Equal(SceneNames.Worldcup, game.Scene.name);
         game.Run(1);

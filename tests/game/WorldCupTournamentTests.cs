@@ -1,5 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
+using Willow.WorldCup;
+using Willow.Scenes;
 
 namespace Willow.Tests;
 

@@ -141,4 +141,30 @@ public sealed class TapTests
         });
         Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, Tapped);
     }
+
+    /// <summary>Reads, in its frame step, whether the frame's press was a button's.</summary>
+    private sealed class PressWatch : Component
+    {
+        public readonly List<(bool down, bool onButton)> seen = new();
+        protected internal override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) seen.Add((true, Input.pointerDownOnButton));
+            else if (Input.pointerDownOnButton) seen.Add((false, true));
+        }
+    }
+
+    [Theory]
+    [InlineData(400f, true)]   // on the button
+    [InlineData(900f, false)]  // on the open screen
+    public void A_press_on_a_button_is_known_to_be_the_buttons(float x, bool onButton)
+    {
+        PressWatch watch = null!;
+        using var host = TapAt(new Vector2(x, 720 - 150), s =>
+        {
+            var b = new GameObject("Pause").AddComponent<UIButton>();
+            b.rect = new Rect(300, 100, 200, 100);
+            watch = new GameObject("Watch").AddComponent<PressWatch>();
+        });
+        Assert.Equal(new[] { (true, onButton) }, watch.seen);
+    }
 }

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>The challenge bowling machine: held by the sub-menu and the win panel, stopped by the out.</summary>
 public sealed class BallMachineChallenge : HeldBallMachine

@@ -1,7 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>The Challenge entry button: a tap on its object opens the challenge selection screen.</summary>
 public sealed class Challange : Component

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Two actions for the controls of the challenge screens.</summary>
 public sealed class ChallangeMenu : Component

@@ -1,7 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Shows the player which challenge they are playing and its goal, from the saved "level".</summary>
 public sealed class ChallengeGoal : Component

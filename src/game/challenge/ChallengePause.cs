@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>The pause button of the challenge score board: opens the sub-menu, which holds the bowling machine.</summary>
 public sealed class ChallengePause : Component

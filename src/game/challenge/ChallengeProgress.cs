@@ -2,7 +2,7 @@ using System.Globalization;
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>Tells the player on the selection screen how far through the challenges they are.</summary>
 public sealed class ChallengeProgress : Component

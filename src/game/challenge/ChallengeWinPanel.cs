@@ -2,7 +2,7 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// Fills the win panel when it shows: which challenge was won and what comes next, with a fanfare. It sits on

@@ -1,17 +1,17 @@
 using System.Globalization;
-using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// The controller of a challenge innings: counts runs, balls, fours and sixes, ends the innings on an out with
-/// the innings-over panel, and hands every scoring event to the challenge picked by the saved "level". A
-/// challenge is won by activating the win panel (<see cref="winMenu"/>), whose <see cref="YouWinChallenge"/>
-/// records the progress.
+/// the innings-over panel, and hands every scoring event to the challenge rule picked by the saved "level"
+/// (<see cref="ChallengeRules"/>). A challenge is won by activating the win panel (<see cref="winMenu"/>), whose
+/// <see cref="YouWinChallenge"/> records the progress. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
-public sealed class GameChallenge : Component
+public sealed class GameChallenge : Component, IBattingInnings
 {
     /// <summary>The in-play score board.</summary>
     public sealed class GamePanel
@@ -22,16 +22,8 @@ public sealed class GameChallenge : Component
         public UILabel sixes = null!;
     }
 
-    /// <summary>The innings-over panel, slid between a hidden and a shown position.</summary>
-    public sealed class GameOverPanel
-    {
-        public GameObject controller = null!;
-        public Vector3 visiblePosition;
-        public Vector3 invisiblePosition;
-        public UILabel runs = null!;
-        public UILabel balls = null!;
-        public UILabel totalScore = null!;
-    }
+    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the target.</summary>
+    public sealed class GameOverPanel : TargetOverPanel { }
 
     /// <summary>The innings counters; fours and sixes are the current streaks kept by the streak challenges.</summary>
     public sealed class GameData
@@ -52,37 +44,31 @@ public sealed class GameChallenge : Component
     public GameObject? pauseMenu;
     public GameObject? man;
     private List<int> consective = new();
-    public static bool Over { get; private set; }
-    private bool canClickToRestart;
+    public static bool Over => instance is not null && instance.innings.Over;
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
     private GameData data = new();
-    private List<Rigidbody2D> playballs = new();
+    private readonly Innings innings = new() { escapeTo = SceneNames.Menu };
+    private readonly CountText ballsText = new();
     private bool stitchFailedToLoad;
-    private int _ballsShown = int.MinValue;
-    private string? _ballsText;
 
-    /// <summary>The saved "level" when this innings started (for the run report).</summary>
-    private int startLevel;
+    bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
+    Innings IBattingInnings.Innings => innings;
+    int IBattingInnings.BallsCounted => data.balls;
 
     protected override void Start()
     {
         instance = this;
         activeBalls = false;
-        foreach (var ball in playballs)
-            if (GameObject.Exists(ball.gameObject)) GameObject.Destroy(ball.gameObject);
-        playballs.Clear();
-        Over = false;
+        innings.Begin(gameOverPanel);
         gamePanel.fours.text = "0";
         gamePanel.sixes.text = "0";
         gamePanel.runs.text = "0";
         gamePanel.balls.text = "0";
         data = new GameData();
-        gameOverPanel.controller.transform.position = gameOverPanel.invisiblePosition;
 
-        startLevel = SavedKeys.Read(SavedKeyNames.Level);
-        RunReport.Set("level", startLevel);
+        RunReport.Set("level", SavedKeys.Read(SavedKeyNames.Level));
         RunReport.Set("won", false);
         Report();
     }
@@ -90,18 +76,8 @@ public sealed class GameChallenge : Component
     protected override void Update()
     {
         if (winMenu.activeSelf) AdService.Instance.ShowInterstitial();
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(SceneNames.Menu);
-        if (canClickToRestart && Input.GetMouseButtonDown(0)) SceneManager.LoadScene(SceneManager.GetActiveSceneIndex());
-        if (activeBalls)
-        {
-            var balls = instance.data.balls;
-            if (balls != _ballsShown || !ReferenceEquals(gamePanel.balls.text, _ballsText))
-            {
-                // the text is made only when the count changes, not once a frame
-                _ballsText = gamePanel.balls.text = Decimal(balls);
-                _ballsShown = balls;
-            }
-        }
+        innings.HandleKeysAndTaps();
+        if (activeBalls) gamePanel.balls.text = ballsText.For(instance.data.balls);
     }
 
     /// <summary>A scoring event of a zone (value 1 or more: runs; below 1: an out).</summary>
@@ -111,164 +87,52 @@ public sealed class GameChallenge : Component
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls++;
-        instance.playballs.Add(ball);
+        instance.innings.Throw(ball);
         instance.Report();
     }
 
     /// <summary>Plays the same challenge again.</summary>
-    public void Restart() => SceneManager.LoadScene(SceneManager.GetActiveSceneIndex());
+    public void Restart() => innings.Restart();
 
     private void AddScoreInternal(int value)
     {
-        if (Over) return;
-        if (value >= 1)
+        var entry = innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf);
+        if (entry == ScoreEntry.Ignored) return;
+        if (entry == ScoreEntry.Runs) data.runs += value;
+        else ShowGameOverPanel();
+        if (!winMenu.activeSelf)
         {
-            // a value without a scoring sound is a fault of the scene data, refused when the scene loads
-            if (value >= soundForScore.Length) return;
-            Audio.PlayClipAtPoint(soundForScore[value], Vector3.Zero);
-            data.runs += value;
-        }
-        else if (!winMenu.activeSelf)
-        {
-            Audio.PlayClipAtPoint(howzat, Vector3.Zero);
-            Over = true;
-            ShowGameOverPanel();
-        }
-        if (winMenu.activeSelf) { Report(); return; }
-
-        switch (SavedKeys.Read(SavedKeyNames.Level))
-        {
-            case 0: Challenge1(value); break;
-            case 1: Challenge2(value); break;
-            case 2: Challenge3(value); break;
-            case 3: Challenge4(value); break;
-            case 4: Challenge5(value); break;
-            case 5: Challenge6(value); break;
-            case 6: Challenge7(value); break;
-            case 7: Challenge8(value); break;
-            case 8: Challenge9(value); break;
-            case 9: Challenge10(value); break;
+            // the level is read at every event: the rule follows the saved key as it stands
+            var level = SavedKeys.Read(SavedKeyNames.Level);
+            if (ChallengeRules.ForLevel(level) is { } rule) Apply(rule, level, value);
         }
         Report();
+    }
+
+    /// <summary>Runs the challenge's rule on a scoring event: its board row, the ball count, the win, the log line.</summary>
+    private void Apply(ChallengeRule rule, int level, int value)
+    {
+        var won = rule.Apply(value, data, consective);
+        if (rule.FollowsBalls) activeBalls = true;
+        switch (rule.Shows)
+        {
+            case ChallengeRow.Runs: gamePanel.runs.text = Decimal(data.runs); break;
+            case ChallengeRow.Fours: gamePanel.fours.text = Decimal(data.fours); break;
+            case ChallengeRow.Sixes: gamePanel.sixes.text = Decimal(data.sixes); break;
+        }
+        if (won) winMenu.SetActive(true);
+        Log.Line(string.Create(CultureInfo.InvariantCulture, $"challenge {level + 1}"));
     }
 
     private void ShowGameOverPanel()
     {
         if (winMenu.activeSelf) return;
-        canClickToRestart = true;
-        AdService.Instance.ShowInterstitial();
-        gameOverPanel.controller.transform.position = gameOverPanel.visiblePosition;
-        gameOverPanel.runs.text = gamePanel.runs.text;
-        gameOverPanel.balls.text = gamePanel.balls.text;
-        gameOverPanel.totalScore.text = Decimal(SavedKeys.Read(SavedKeyNames.Target));
+        innings.ShowPanel(gameOverPanel, withAd: true);
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
     }
 
     /// <summary>Shaped for an advertisement-closed notification; nothing attaches it.</summary>
     private void StitchClosed(object? sender, EventArgs e) => ShowGameOverPanel();
-
-    // The ten challenges. Each updates its counter and text, wins by activating the win panel, and logs its number.
-
-    /// <summary>Hit 2 fours in a row.</summary>
-    private void Challenge1(int value)
-    {
-        Streak(value, 4, 2, ref data.fours, gamePanel.fours);
-        Log.Line("challenge 1");
-    }
-
-    /// <summary>Hit 2 sixes in a row.</summary>
-    private void Challenge2(int value)
-    {
-        Streak(value, 6, 2, ref data.sixes, gamePanel.sixes);
-        Log.Line("challenge 2");
-    }
-
-    /// <summary>Make a fifty.</summary>
-    private void Challenge3(int value)
-    {
-        RunsAtLeast(50);
-        Log.Line("challenge 3");
-    }
-
-    /// <summary>Play 50 balls: won at the first scoring event once 50 have been thrown.</summary>
-    private void Challenge4(int value)
-    {
-        activeBalls = true;
-        if (data.balls >= 50) winMenu.SetActive(true);
-        Log.Line("challenge 4");
-    }
-
-    /// <summary>Make 10 runs.</summary>
-    private void Challenge5(int value)
-    {
-        RunsAtLeast(10);
-        Log.Line("challenge 5");
-    }
-
-    /// <summary>Make 50 runs within 20 balls.</summary>
-    private void Challenge6(int value)
-    {
-        RunsWithinBalls(50, 20);
-        Log.Line("challenge 6");
-    }
-
-    /// <summary>Make 100 runs within 40 balls.</summary>
-    private void Challenge7(int value)
-    {
-        RunsWithinBalls(100, 40);
-        Log.Line("challenge 7");
-    }
-
-    /// <summary>Hit 6 sixes in a row.</summary>
-    private void Challenge8(int value)
-    {
-        Streak(value, 6, 6, ref data.sixes, gamePanel.sixes);
-        Log.Line("challenge 8");
-    }
-
-    /// <summary>Make 200 runs.</summary>
-    private void Challenge9(int value)
-    {
-        RunsAtLeast(200);
-        Log.Line("challenge 9");
-    }
-
-    /// <summary>Make 300 runs.</summary>
-    private void Challenge10(int value)
-    {
-        RunsAtLeast(300);
-        Log.Line("challenge 10");
-    }
-
-    /// <summary>A boundary of the given value extends the streak; any other scoring event breaks it.</summary>
-    private void Streak(int value, int boundary, int length, ref int counter, UILabel text)
-    {
-        if (value == boundary)
-        {
-            consective.Add(boundary);
-            counter++;
-            text.text = Decimal(counter);
-            if (consective.Count >= length) winMenu.SetActive(true);
-        }
-        else
-        {
-            consective.Clear();
-            counter = 0;
-            text.text = "0";
-        }
-    }
-
-    private void RunsAtLeast(int target)
-    {
-        gamePanel.runs.text = Decimal(data.runs);
-        if (data.runs >= target) winMenu.SetActive(true);
-    }
-
-    private void RunsWithinBalls(int target, int ballLimit)
-    {
-        gamePanel.runs.text = Decimal(data.runs);
-        activeBalls = true;
-        if (data.runs >= target && data.balls <= ballLimit) winMenu.SetActive(true);
-    }
 
     private void Report()
     {

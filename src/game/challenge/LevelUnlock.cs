@@ -1,7 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// The challenge selection screen: shows each challenge icon open or locked as "unlock" allows, and a press

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>A scoring zone of the challenge pitch: its value goes to <see cref="GameChallenge"/>.</summary>
 public sealed class ScoreColliderChallenge : Component

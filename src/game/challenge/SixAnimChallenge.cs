@@ -1,4 +1,5 @@
-namespace Willow;
+using Willow.Match;
+namespace Willow.Challenge;
 
 /// <summary>The six zone of the challenge pitch: its value goes to <see cref="GameChallenge"/>.</summary>
 public sealed class SixAnimChallenge : SixZone

@@ -1,7 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.Challenge;
 
 /// <summary>
 /// On the win panel of a challenge: the first time the panel shows it moves "level" on to the next challenge

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
 namespace Willow.Feedback;
 
@@ -12,9 +13,9 @@ public sealed record PitchGeometry(Vector2 machine, float machineTilt, float gro
     /// <summary>The geometry of a built pitch: its machine as placed, its strike line, its scene's gravity.</summary>
     public static PitchGeometry Of(PitchHandles pitch)
     {
-        var m = pitch.machine.transform;
+        var m = pitch.machine.stand.transform;
         return new PitchGeometry(new Vector2(m.position.X, m.position.Y), m.angleZ, pitch.layout.groundY, pitch.layout.ballRadius,
-            pitch.reach.strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep);
+            pitch.bat.reach.strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep);
     }
 
     /// <summary>The height of the ball's centre when it touches the ground.</summary>

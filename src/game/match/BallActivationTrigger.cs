@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>A trigger area that moves whatever enters it onto one physics layer (the highest layer of its mask).</summary>
 public sealed class BallActivationTrigger : Component

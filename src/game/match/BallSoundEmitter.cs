@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>Plays an impact sound when a ball strikes its object hard enough, at most once per short interval.</summary>
 public sealed class BallSoundEmitter : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// Steers the bat with one finger: every frame the bat's body gets the velocity that would carry it to the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// The batting bot (--bot). While an innings runs it keeps one finger on the screen and steers the bat to
@@ -9,18 +9,10 @@ namespace Willow;
 /// batsman's strike point, waits below and behind that point, and swings up and through it at the last
 /// moment so that the ball flies up and away. It never presses while the innings runs; once an innings is
 /// over it lifts the finger, lets the panel show, and taps until the next innings starts.
-/// Every batting mode registers whether its innings is over in <see cref="InningsOver"/>.
+/// It knows no mode: it asks the scene's controllers what every batting controller tells (<see cref="IBattingInnings"/>).
 /// </summary>
 public sealed class BattingBot : IInputSource
 {
-    /// <summary>One question per batting mode: is the innings of the scene now loaded over?</summary>
-    public static readonly List<Func<bool>> InningsOver = new()
-    {
-        () => Game.instance is { } g && GameObject.Exists(g.gameObject) && Game.Over,
-        () => GameWorldCup.instance is { } w && GameObject.Exists(w.gameObject) && GameWorldCup.Over,
-        () => GameChallenge.instance is { } c && GameObject.Exists(c.gameObject) && GameChallenge.Over,
-    };
-
     /// <summary>Seconds the bot waits after an out before it taps, and between taps.</summary>
     public float pauseAfterOut = 2.0f;
     public float tapEvery = 0.5f;
@@ -41,6 +33,7 @@ public sealed class BattingBot : IInputSource
     private Scene? _scene;
     private BatReach? _reach;
     private BatControl? _bat;
+    private IBattingInnings[] _innings = Array.Empty<IBattingInnings>();
     private float _overSince = float.NaN;
     private float _lastTap = float.NegativeInfinity;
     private bool _releaseNext;
@@ -49,7 +42,8 @@ public sealed class BattingBot : IInputSource
     private (Vector2 windUp, Vector2 followThrough) _shot;
     private float _lateBy;
 
-    /// <summary>How many presses the bot made while an innings was running (always 0; tests read it).</summary>
+    /// <summary>Presses found in a frame the bot steered while an innings ran: the bot makes none itself, so
+    /// any counted here came from another input source (the tests check that it stays 0).</summary>
     public int PressesWhilePlaying { get; private set; }
     public int Taps { get; private set; }
 
@@ -62,6 +56,7 @@ public sealed class BattingBot : IInputSource
             _scene = scene;
             _reach = scene.FindComponents<BatReach>().FirstOrDefault();
             _bat = scene.FindComponents<BatControl>().FirstOrDefault();
+            _innings = scene.FindComponents<IBattingInnings>().ToArray();
             _overSince = float.NaN;
             _releaseNext = false;
         }
@@ -74,7 +69,7 @@ public sealed class BattingBot : IInputSource
             return;
         }
 
-        if (IsOver())
+        if (IsOver(_innings))
         {
             if (float.IsNaN(_overSince)) _overSince = time;
             if (time - _overSince >= pauseAfterOut && time - _lastTap >= tapEvery)
@@ -99,10 +94,13 @@ public sealed class BattingBot : IInputSource
         if (frame.pointerDown) PressesWhilePlaying++;
     }
 
-    private static bool IsOver()
+    /// <summary>Is the live innings of the scene over? Asked of every batting controller in it.</summary>
+    public static bool InningsOverIn(Scene scene) => IsOver(scene.FindComponents<IBattingInnings>().ToArray());
+
+    private static bool IsOver(IBattingInnings[] controllers)
     {
-        foreach (var over in InningsOver)
-            if (over()) return true;
+        foreach (var innings in controllers)
+            if (innings.IsLive && innings.Innings.Over) return true;
         return false;
     }
 

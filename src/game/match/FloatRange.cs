@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// A range of floats for the bowling machine and the score marker. Open for inheritance: the Challenge and

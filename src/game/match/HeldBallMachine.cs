@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>
 /// A bowling machine that holds while a sub-menu (pause) panel or the win panel is open: the due time stays,

@@ -1,7 +1,4 @@
-namespace Willow;
-
-/// <summary>One finished Quick Match innings, as the run report lists it.</summary>
-public sealed record InningsRecord(int runs, int balls);
+namespace Willow.Match;
 
 /// <summary>
 /// The Quick Match figures of the whole run for the report: balls thrown and every finished innings. They

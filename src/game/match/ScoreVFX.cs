@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.Match;
 
 /// <summary>The score marker: swells and shrinks between the two ends of <see cref="scale"/>, then removes itself.</summary>
 public sealed class ScoreVFX : Component

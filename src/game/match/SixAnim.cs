@@ -1,54 +1,7 @@
 using System.Collections;
 using Willow.Platform;
 
-namespace Willow;
-
-/// <summary>
-/// The six zone of every batting mode: scores like any zone (without a marker), then shows the celebration
-/// object for 0.8 s and flashes the sky four times over 1.4 s, ending on <see cref="skybox1"/>. Each mode
-/// names its own six zone and says where the value goes (<see cref="AddScore"/>).
-/// </summary>
-public abstract class SixZone : Component
-{
-    public int value;
-    public GameObject sixer = null!;
-    public SkyMaterial skybox1 = null!;
-    public SkyMaterial skybox2 = null!;
-
-    /// <summary>Enters the zone's value into the mode's controller.</summary>
-    protected abstract void AddScore(int value);
-
-    protected override void OnCollisionEnter2D(Collision2D collision)
-    {
-        var ball = collision.gameObject;
-        if (!ZoneContact.IsBall(ball)) return;
-        if (value >= 0) GameObject.Destroy(ball);
-        AddScore(value);
-        StartCoroutine(nameof(six));
-        StartCoroutine(nameof(changeSkybox));
-    }
-
-    // the waits are made once: a sequence only reads their seconds
-    private static readonly WaitForSeconds Celebration = new(0.8f);
-    private static readonly WaitForSeconds Flash = new(0.2f);
-
-    protected IEnumerator six()
-    {
-        sixer.SetActive(true);
-        yield return Celebration;
-        sixer.SetActive(false);
-    }
-
-    protected IEnumerator changeSkybox()
-    {
-        for (var i = 0; i < 7; i++)
-        {
-            gameObject.scene.skybox = i % 2 == 0 ? skybox2 : skybox1;
-            yield return Flash;
-        }
-        gameObject.scene.skybox = skybox1;
-    }
-}
+namespace Willow.Match;
 
 /// <summary>The six zone of the Quick Match: its value goes to <see cref="Game"/>.</summary>
 public sealed class SixAnim : SixZone

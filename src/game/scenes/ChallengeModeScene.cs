@@ -2,8 +2,9 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Challenge;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"ChallengeMode": the challenge pitch, its score board, the goal, and the innings-over, win and pause panels.</summary>
 public static class ChallengeModeScene
@@ -11,8 +12,8 @@ public static class ChallengeModeScene
     /// <summary>The goal of challenge i + 1 at index i, as the player reads it.</summary>
     public static readonly string[] Goals =
     {
-        "Hit 2 Consective Fours", "Hit 2 Consective Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
-        "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consective Sixes", "Make 200 Runs", "Make 300 Runs",
+        "Hit 2 Consecutive Fours", "Hit 2 Consecutive Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
+        "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consecutive Sixes", "Make 200 Runs", "Make 300 Runs",
     };
 
     /// <summary>How far right of its centred place the innings-over panel shows.</summary>
@@ -22,21 +23,10 @@ public static class ChallengeModeScene
 
     public static void Build(Scene scene, PitchLayout layout)
     {
-        var machines = new List<BallMachineChallenge>();
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreColliderChallenge>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnimChallenge>(),
-            AddMachine = (machine, ball, r) =>
-            {
-                var m = machine.AddComponent<BallMachineChallenge>();
-                m.ball = ball;
-                m.height = new FloatRangeWorldCup(r.height.min, r.height.max);
-                m.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
-                m.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
-                m.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
-                machines.Add(m);
-            },
         }, layout);
 
         var controllerObject = new GameObject("Game Challenge");
@@ -44,7 +34,7 @@ public static class ChallengeModeScene
         game.howzat = Sounds.Howzat;
         game.soundForScore = Sounds.ForScores();
         game.scoreVFX = pitch.scoreVFX;
-        game.man = pitch.bat.gameObject;
+        game.man = pitch.bat.body.gameObject;
 
         var menu = new GameObject("Challenge Menu").AddComponent<ChallangeMenu>();
         var toSelection = new GameObject("Selection Link").AddComponent<SceneLink>();
@@ -60,24 +50,19 @@ public static class ChallengeModeScene
         game.pauseMenu = subMenu;
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
-        foreach (var m in machines)
-        {
-            m.subMenu = subMenu;
-            m.win = winMenu;
-        }
+        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
         pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore));
     }
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
-        var values = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
-        game.gamePanel.runs = values[0];
-        game.gamePanel.balls = values[1];
-        game.gamePanel.fours = values[2];
-        game.gamePanel.sixes = values[3];
-        var board = values[0].gameObject.transform.parent!.gameObject;
-        var pause = board.AddComponent<ChallengePause>();
-        Ui.Button(board, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
+        var board = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
+        game.gamePanel.runs = board.values[0];
+        game.gamePanel.balls = board.values[1];
+        game.gamePanel.fours = board.values[2];
+        game.gamePanel.sixes = board.values[3];
+        var pause = board.root.AddComponent<ChallengePause>();
+        Ui.Button(board.root, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
         return pause;
     }
 
@@ -95,7 +80,7 @@ public static class ChallengeModeScene
     {
         var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to try again");
         game.gameOverPanel.controller = panel.root;
-        // shown right of centre, like the pause and win cards, clear of the small label over the left of the field
+        // shown right of centre, like the pause and win cards
         game.gameOverPanel.visiblePosition = panel.shown + GameOverShift;
         game.gameOverPanel.invisiblePosition = panel.hidden;
         game.gameOverPanel.runs = panel.values[0];
@@ -109,7 +94,7 @@ public static class ChallengeModeScene
         var shade = panel.CreateChild("Win Shade").AddComponent<UIImage>();
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 110);
-        // the card stands right of centre, clear of the batsman and of the small label over the left of the field
+        // the card stands right of centre, clear of the batsman
         var card = panel.CreateChild("Win Card").AddComponent<UIImage>();
         card.rect = new Rect(604, 140, 640, 440);
         card.blocksPointer = true;
@@ -134,7 +119,7 @@ public static class ChallengeModeScene
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 140);
         shade.blocksPointer = true;
-        // right of centre, like the win card, clear of the small label over the left of the field
+        // right of centre, like the win card
         Ui.Panel(panel, "Pause Card", new Rect(660, 150, 400, 420));
         Ui.Label(panel, "Pause Title", "PAUSED", new Rect(660, 168, 400, 80), 60);
         Ui.Button(panel, "Resume Button", "RESUME", new Rect(710, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Scenes;
+using Willow.Challenge;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>"ChallengeSelection": the ten challenge icons, open or locked, and the way back to the main menu.</summary>
 public static class ChallengeSelectionScene

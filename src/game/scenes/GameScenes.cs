@@ -2,6 +2,7 @@ using Willow.Menus;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes.Level;
+using Willow.Scenes;
 
 namespace Willow.Scenes;
 

@@ -1,8 +1,9 @@
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>The Quick Match: an endless innings on the standard pitch, with its score board and innings-over panel.</summary>
 public static class InfinitPlayScene
@@ -15,18 +16,10 @@ public static class InfinitPlayScene
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreCollider>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnim>(),
-            AddMachine = (machine, ball, r) =>
-            {
-                var m = machine.AddComponent<BallMachine>();
-                m.ball = ball;
-                m.height = new FloatRange(r.height.min, r.height.max);
-                m.spin = new FloatRange(r.spin.min, r.spin.max);
-                m.velocity = new FloatRange(r.velocity.min, r.velocity.max);
-                m.delay = new FloatRange(r.delay.min, r.delay.max);
-            },
         }, layout);
+        pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "HIGH SCORE");
+        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "HIGH SCORE").values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;

@@ -4,6 +4,8 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Story;
 using static Willow.Scenes.MenuParts;
+using Willow.WorldCup;
+using Willow.Challenge;
 
 namespace Willow.Scenes;
 
@@ -200,7 +202,7 @@ public static class MainMenuScene
 
         TapTile<Challange>(panel, "Challange", new Rect(424, 90, 352, 150), ChallengeColour, MenuArt.Target, "CHALLENGES", "Unlock all ten");
         Ui.Button(panel, "EarnCoins", "EARN COINS IN STORY", new Rect(24, 262, 376, 110), menu, nameof(MainMenuController.StoryBtn), "★", 24, StoryColour);
-        TapTile<WorldCup>(panel, "WorldCupEntry", new Rect(424, 262, 352, 110), CupColour, MenuArt.Trophy, "WORLD CUP", "Chase the target");
+        TapTile<WorldCup.WorldCup>(panel, "WorldCupEntry", new Rect(424, 262, 352, 110), CupColour, MenuArt.Trophy, "WORLD CUP", "Chase the target");
         panel.SetActive(false);
         return panel;
     }

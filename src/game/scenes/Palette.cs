@@ -31,4 +31,10 @@ public static class Palette
 
     public static readonly SkyMaterial DaySky = new("day", SkyTop, SkyHorizon);
     public static readonly SkyMaterial FlashSky = new("flash", FlashTop, FlashHorizon);
+
+    // ---- the pitch's own colours ----
+    /// <summary>The stumps' pale wood.</summary>
+    public static readonly Color Stump = Color.Hex("#F5E6C8");
+    /// <summary>The bails, turned from the same willow as the bat.</summary>
+    public static readonly Color Bails = Willow;
 }

@@ -1,6 +1,8 @@
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.WorldCup;
+using Willow.Challenge;
 
 namespace Willow.Scenes;
 
@@ -24,7 +26,7 @@ public static class SceneSelectionScene
         const float w = 260, h = 300, gap = 24, y = 206;
         var x0 = (1280 - (4 * w + 3 * gap)) / 2;
         MenuParts.TapTile<QuickMatch>(root, "QuickMatch", new Rect(x0, y, w, h), Palette.Win, MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
-        MenuParts.TapTile<WorldCup>(root, "WorldCup", new Rect(x0 + (w + gap), y, w, h), Color.Hex("#2563EB"), MenuArt.Trophy, "WORLD CUP", "Chase the target");
+        MenuParts.TapTile<WorldCup.WorldCup>(root, "WorldCup", new Rect(x0 + (w + gap), y, w, h), Color.Hex("#2563EB"), MenuArt.Trophy, "WORLD CUP", "Chase the target");
         MenuParts.TapTile<Challange>(root, "Challange", new Rect(x0 + 2 * (w + gap), y, w, h), Palette.Accent, MenuArt.Target, "CHALLENGES", "Ten to unlock");
         var toStory = root.AddComponent<SceneLink>();
         toStory.scene = SceneNames.Layout;

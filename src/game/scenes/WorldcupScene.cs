@@ -1,8 +1,10 @@
 using System.Numerics;
 using Willow.Platform;
 using Willow.Scenes;
+using Willow.WorldCup;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.Scenes;
 
 /// <summary>
 /// "Worldcup": the batting field with the World Cup's own machine, zones and six zone; the chase score board
@@ -36,20 +38,10 @@ public static class WorldcupScene
 
     public static void Build(Scene scene, PitchLayout layout)
     {
-        BallMachineWorldCup machine = null!;
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
             AddZone = (zone, value) => zone.AddComponent<ScoreColliderWorldCup>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnimCup>(),
-            AddMachine = (o, ball, r) =>
-            {
-                machine = o.AddComponent<BallMachineWorldCup>();
-                machine.ball = ball;
-                machine.height = new FloatRangeWorldCup(r.height.min, r.height.max);
-                machine.spin = new FloatRangeWorldCup(r.spin.min, r.spin.max);
-                machine.velocity = new FloatRangeWorldCup(r.velocity.min, r.velocity.max);
-                machine.delay = new FloatRangeWorldCup(r.delay.min, r.delay.max);
-            },
         }, layout);
 
         var controllerObject = new GameObject("Game World Cup");
@@ -78,8 +70,7 @@ public static class WorldcupScene
         var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
         FillSubMenu(subMenu, pause);
         controller.winMenu = winMenu;
-        machine.win = winMenu;
-        machine.subMenu = subMenu;
+        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu);
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
         tournament.stages = Stages();
@@ -221,11 +212,7 @@ public static class WorldcupScene
 
     internal static void Check(Scene scene, WorldCupTournament t)
     {
-        if (t.stages.Length == 0) throw new SceneDataException(scene.name, t.name, nameof(t.stages), "a cup needs at least one stage");
-        foreach (var s in t.stages)
-            if (s.minTarget < 1 || s.maxTarget < s.minTarget)
-                throw new SceneDataException(scene.name, t.name, nameof(t.stages), $"stage \"{s.name}\" needs 1 <= minTarget <= maxTarget");
-        if (t.teams.Length < t.stages.Length || t.teams.Length > 31)
-            throw new SceneDataException(scene.name, t.name, nameof(t.teams), $"a cup of {t.stages.Length} stages needs {t.stages.Length} to 31 teams");
+        if (t.Cup.Fault(out var field) is { } fault)
+            throw new SceneDataException(scene.name, t.name, field == nameof(Cup.Stages) ? nameof(t.stages) : nameof(t.teams), fault);
     }
 }

@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup bowling machine: held by the pause panel and the win panel, stopped by the out. It does not

@@ -1,16 +1,16 @@
 using System.Globalization;
-using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup controller: a chase of the run target stored under "Target". Reaching it shows the win
 /// panel; an out ends the innings and a tap starts it again. A ball count starts at 50 and falls with every
-/// ball thrown; it is shown but ends nothing.
+/// ball thrown; it is shown but ends nothing. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
-public sealed class GameWorldCup : Component
+public sealed class GameWorldCup : Component, IBattingInnings
 {
     /// <summary>The in-play score board.</summary>
     public sealed class GamePanel
@@ -20,24 +20,19 @@ public sealed class GameWorldCup : Component
         public TextMesh target = null!;
     }
 
-    /// <summary>The innings-over panel, moved between a hidden and a shown position.</summary>
-    public sealed class GameOverPanel
-    {
-        public GameObject controller = null!;
-        public Vector3 visiblePosition;
-        public Vector3 invisiblePosition;
-        public UILabel runs = null!;
-        public UILabel balls = null!;
-        public UILabel totalScore = null!;
-    }
+    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the target.</summary>
+    public sealed class GameOverPanel : TargetOverPanel { }
 
     /// <summary>The innings counters.</summary>
     public sealed class GameData
     {
         public int runs;
         public int target;
-        public int balls = 50;
+        public int balls = BallsToCome;
     }
+
+    /// <summary>The balls of a chase: the count starts here and falls with every throw, below zero too.</summary>
+    public const int BallsToCome = 50;
 
     public AudioClip howzat = null!;
     public AudioClip?[] soundForScore = Array.Empty<AudioClip?>();
@@ -48,19 +43,21 @@ public sealed class GameWorldCup : Component
     public static GameWorldCup instance = null!;
 
     /// <summary>The innings is over (an out). Cleared when the scene starts.</summary>
-    public static bool Over { get; private set; }
+    public static bool Over => instance is not null && instance.innings.Over;
 
-    private bool canClickToRestart;
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
     private GameData data = new();
-    private List<Rigidbody2D> playballs = new();
-    private int _ballsShown = int.MinValue;
-    private string? _ballsText;
+    private readonly Innings innings = new() { escapeTo = SceneNames.Menu, restartScene = SceneNames.Worldcup };
+    private readonly CountText ballsText = new();
 #pragma warning disable CS0414 // kept for an advertisement that never comes: this mode asks for none
     private bool stitchFailedToLoad = false;
 #pragma warning restore CS0414
+
+    bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
+    Innings IBattingInnings.Innings => innings;
+    int IBattingInnings.BallsCounted => BallsToCome - data.balls;
 
     /// <summary>Enters a zone value into the live controller.</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
@@ -69,23 +66,18 @@ public sealed class GameWorldCup : Component
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls -= 1;
-        instance.playballs.Add(ball);
+        instance.innings.Throw(ball);
         RunReport.Set("balls", instance.data.balls);
     }
 
     protected override void Start()
     {
         instance = this;
-        foreach (var ball in playballs)
-            if (ball is not null && GameObject.Exists(ball.gameObject)) GameObject.Destroy(ball.gameObject);
-        playballs.Clear();
-        Over = false;
+        innings.Begin(gameOverPanel);
         gamePanel.runs.text = "0";
-        gamePanel.balls.text = "50";
-        gamePanel.target.text = Text(SavedKeys.Read(SavedKeyNames.Target));
-        data = new GameData();
-        data.target = SavedKeys.Read(SavedKeyNames.Target);
-        gameOverPanel.controller.transform.position = gameOverPanel.invisiblePosition;
+        gamePanel.balls.text = Decimal(BallsToCome);
+        gamePanel.target.text = Decimal(SavedKeys.Read(SavedKeyNames.Target));
+        data = new GameData { target = SavedKeys.Read(SavedKeyNames.Target) };
 
         RunReport.Set("target", data.target);
         RunReport.Set("runs", data.runs);
@@ -95,56 +87,40 @@ public sealed class GameWorldCup : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(SceneNames.Menu);
-        if (canClickToRestart && Input.GetMouseButtonDown(0)) Restart();
-        var balls = instance.data.balls;
-        if (balls != _ballsShown || !ReferenceEquals(gamePanel.balls.text, _ballsText))
-        {
-            // the text is made only when the count changes: the same figure every frame, no new string each frame
-            _ballsText = gamePanel.balls.text = Text(balls);
-            _ballsShown = balls;
-        }
+        innings.HandleKeysAndTaps();
+        gamePanel.balls.text = ballsText.For(instance.data.balls);
     }
 
     /// <summary>Starts the World Cup scene afresh.</summary>
-    public void Restart() => SceneManager.LoadScene(SceneNames.Worldcup);
+    public void Restart() => innings.Restart();
 
     private void AddScoreInternal(int value)
     {
-        if (Over) return;
-        if (value >= 1)
+        switch (innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf))
         {
-            // a positive value without a scoring sound is a fault of the scene data: the entry is dropped
-            if (value >= soundForScore.Length) return;
-            Audio.PlayClipAtPoint(soundForScore[value], Vector3.Zero);
-            data.runs += value;
-            gamePanel.runs.text = Text(data.runs);
-            RunReport.Set("runs", data.runs);
-            if (data.runs >= data.target)
-            {
+            case ScoreEntry.Runs:
+                data.runs += value;
+                gamePanel.runs.text = Decimal(data.runs);
+                RunReport.Set("runs", data.runs);
+                if (data.runs < data.target) return;
                 winMenu.SetActive(true);
                 RunReport.Set("won", true);
-            }
-            return;
+                break;
+            case ScoreEntry.Out:
+                ShowGameOverPanel();
+                break;
         }
-        if (winMenu.activeSelf) return;
-        Audio.PlayClipAtPoint(howzat, Vector3.Zero);
-        Over = true;
-        ShowGameOverPanel();
     }
 
     private void ShowGameOverPanel()
     {
         if (winMenu.activeSelf) return;
-        canClickToRestart = true;
-        gameOverPanel.controller.transform.position = gameOverPanel.visiblePosition;
-        gameOverPanel.runs.text = gamePanel.runs.text;
-        gameOverPanel.balls.text = gamePanel.balls.text;
-        gameOverPanel.totalScore.text = Text(SavedKeys.Read(SavedKeyNames.Target));
+        innings.ShowPanel(gameOverPanel, withAd: false);
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
     }
 
     // Shaped for an advertisement-closed notification; nothing attaches it.
     private void StitchClosed(object sender, EventArgs e) => ShowGameOverPanel();
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

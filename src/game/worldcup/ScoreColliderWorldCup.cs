@@ -1,6 +1,7 @@
 using Willow.Platform;
+using Willow.Match;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>A scoring zone of the World Cup: its value goes to <see cref="GameWorldCup"/>.</summary>
 public sealed class ScoreColliderWorldCup : Component

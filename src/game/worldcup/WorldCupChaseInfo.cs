@@ -1,7 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The line under the World Cup score board that tells the player how many runs the chase still needs,

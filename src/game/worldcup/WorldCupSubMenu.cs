@@ -1,7 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup's sub-menu (pause) panel, on the panel's own object. While it is open the bowling machine

@@ -3,7 +3,7 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow;
+namespace Willow.WorldCup;
 
 /// <summary>
 /// The World Cup win panel. The moment it shows, the won match is recorded with the tournament (so leaving

@@ -146,6 +146,7 @@ public sealed class GameHost : IDisposable
                 if (comps[j] is UIButton { enabled: true } b) b.hovered = b == top;
         }
 
+        Input.pointerDownOnButton = f.pointerDown && top is UIButton;
         if (f.pointerDown)
         {
             if (top is UIButton button) { _pressedButton = button; button.pressed = true; }

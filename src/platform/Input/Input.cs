@@ -20,6 +20,12 @@ public static class Input
     public static bool GetKeyDown(Key key) => Frame.keysDown.Contains(key);
     public static bool GetKey(Key key) => Frame.keysHeld.Contains(key);
 
+    /// <summary>
+    /// This frame's primary press went down on an interface button, which takes it: what reads a press anywhere
+    /// on the screen (a tap to go on) leaves this one to the button.
+    /// </summary>
+    public static bool pointerDownOnButton { get; internal set; }
+
     /// <summary>Any key or mouse button went down this frame.</summary>
     public static bool anyKeyDown => Frame.keysDown.Count > 0 || Frame.pointerDown || Frame.otherButtonDown;
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Match;
+
+/// <summary>
+/// A ball's time on the field: a ball that leaves the field without reaching a zone, or that lies dead on
+/// the grass, is taken off (it has already been counted as thrown). The pitch's <see cref="BallSweeper"/>
+/// looks at every ball a few times a second.
+/// </summary>
+public sealed class BallLife : Component
+{
+    public float xMin = -100f, xMax = 100f, yMin = -100f, yMax = 100f;
+    /// <summary>Seconds a ball may lie still before it is taken off the field.</summary>
+    public float deadAfter = 1.5f;
+    public float stillSpeed = 0.3f;
+
+    internal static readonly List<BallLife> Live = new();
+    private Rigidbody2D? body;
+    private float still;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody2D>();
+        Live.Add(this);
+    }
+
+    protected override void OnDestroy() => Live.Remove(this);
+
+    /// <summary>Looks at the ball after <paramref name="elapsed"/> seconds; false when it has been taken off.</summary>
+    internal bool Check(float elapsed)
+    {
+        var p = transform.position;
+        if (p.X < xMin || p.X > xMax || p.Y < yMin || p.Y > yMax)
+        {
+            GameObject.Destroy(gameObject);
+            return false;
+        }
+        if (body is null) return true;
+        still = body.velocity.LengthSquared() < stillSpeed * stillSpeed ? still + elapsed : 0f;
+        if (still <= deadAfter) return true;
+        GameObject.Destroy(gameObject);
+        return false;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Match;
+
+/// <summary>
+/// The innings-over panel of a batting mode: its root object and where the root stands while hidden and while
+/// shown. Each mode's panel record adds the labels it fills.
+/// </summary>
+public abstract class InningsOverPanel
+{
+    public GameObject controller = null!;
+    public Vector3 visiblePosition;
+    public Vector3 invisiblePosition;
+}

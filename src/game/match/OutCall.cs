@@ -1,0 +1,33 @@
+using System.Numerics;
+using Willow.Platform;
+
+namespace Willow.Match;
+
+/// <summary>Calls the out where it happened ("BOWLED!", "CAUGHT!") when a ball strikes its object.</summary>
+public sealed class OutCall : Component
+{
+    public GameObject call = null!;
+    public float seconds = 1.8f;
+
+    private float hideAt;
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!ZoneContact.IsBall(collision.gameObject)) return;
+        call.SetActive(true);
+        call.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
+        hideAt = Time.time + seconds;
+    }
+
+    protected override void Update()
+    {
+        if (!call.activeSelf) return;
+        if (Time.time >= hideAt)
+        {
+            call.SetActive(false);
+            return;
+        }
+        var s = call.transform.localScale.X;
+        if (s < 1f) call.transform.localScale = new Vector3(MathF.Min(1f, s + Time.deltaTime * 5f), MathF.Min(1f, s + Time.deltaTime * 5f), 1f);
+    }
+}

@@ -1,0 +1,25 @@
+using Willow.Platform;
+using Willow.Match;
+
+namespace Willow.Scenes;
+
+/// <summary>What the builder made, for the mode to wire up.</summary>
+public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, PitchBat bat, PitchMachine machine, ScoreVFX scoreVFX, GameObject hud, PitchLayout layout)
+{
+    /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
+    public GameObject scoreMarker => scoreVFX.gameObject;
+
+    /// <summary>
+    /// Fails the load when a zone of value 1 or more has no scoring sound: the scene, the zone and its field are named.
+    /// </summary>
+    public void CheckZoneSounds(AudioClip?[] soundForScore, string controllerObject, string field = "soundForScore")
+    {
+        foreach (var (zone, value) in zones.all)
+        {
+            if (value < 1) continue;
+            if (value >= soundForScore.Length || soundForScore[value] is null)
+                throw new SceneDataException(scene.name, zone.name, "value",
+                    $"zone value {value} has no entry in {field} of \"{controllerObject}\" ({soundForScore.Length} entries)");
+        }
+    }
+}
