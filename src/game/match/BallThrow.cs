@@ -20,6 +20,7 @@ public static class BallThrow
         copy.angularVelocity = turn;
         var right = machine.right;
         copy.velocity = new Vector2(right.X, right.Y) * -speed;
+        BallEvents.RaiseThrown(copy);
         return copy;
     }
 }

@@ -35,6 +35,7 @@ public sealed class Innings
         thrown.Clear();
         Over = false;
         panel.controller.transform.position = panel.invisiblePosition;
+        BallEvents.RaiseInningsBegan(this);
     }
 
     /// <summary>Keeps a ball that has just left the machine with the innings.</summary>
@@ -58,6 +59,7 @@ public sealed class Innings
         if (!outStands) return ScoreEntry.Ignored;
         Audio.PlayClipAtPoint(howzat, Vector3.Zero);
         Over = true;
+        BallEvents.RaiseInningsEnded(this);
         return ScoreEntry.Out;
     }
 

@@ -22,6 +22,7 @@ public abstract class SixZone : Component
     {
         var ball = collision.gameObject;
         if (!ZoneContact.IsBall(ball)) return;
+        BallEvents.RaiseZoneReached(ball, value, ball.transform.position);
         if (value >= 0) GameObject.Destroy(ball);
         AddScore(value);
         StartCoroutine(nameof(six));

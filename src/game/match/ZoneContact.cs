@@ -17,6 +17,7 @@ public static class ZoneContact
     {
         var ball = collision.gameObject;
         if (!IsBall(ball)) return;
+        BallEvents.RaiseZoneReached(ball, value, ball.transform.position);
         if (value >= 0)
         {
             var at = ball.transform.position;

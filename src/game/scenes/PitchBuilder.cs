@@ -250,6 +250,7 @@ public static class PitchBuilder
         Plank(look.CreateChild("Bat Face", new Vector3(0.05f, 0f, 0f)), new Vector2(0.05f, 2f * pitch.batHalfLength - 0.04f), Palette.Willow.Shade(0.82f), 13);
         Plank(look.CreateChild("Bat Grip", new Vector3(0f, pitch.batHalfLength + 0.15f, 0f)), new Vector2(0.07f, 0.3f), Palette.Grip, 12);
         bat.AddComponent<BatSquash>().look = look.transform;
+        bat.AddComponent<BatContact>().bat = body;
         Emitter(bat, pitch.batSound);
         return body;
     }
