@@ -51,7 +51,9 @@ public sealed class GameChallenge : Component, IBattingInnings
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.Menu };
     private readonly CountText ballsText = new();
+#pragma warning disable CS0169 // part of the controller's shape; nothing reads or writes it
     private bool stitchFailedToLoad;
+#pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
     Innings IBattingInnings.Innings => innings;

@@ -26,7 +26,9 @@ public sealed class Game : Component, IBattingInnings
     public GamePanel gamePanel = new();
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
+#pragma warning disable CS0169 // part of the controller's shape; nothing reads or writes it
     private bool stitchFailedToLoad;
+#pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
     Innings IBattingInnings.Innings => innings;
