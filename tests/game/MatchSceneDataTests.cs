@@ -13,7 +13,7 @@ public sealed class MatchSceneDataTests
     [InlineData(12)]
     public void A_zone_value_without_a_scoring_sound_fails_the_load_naming_scene_object_and_field(int value)
     {
-        var catalog = new SceneCatalog().Add(SceneNames.InfinitPlay, scene => InfinitPlayScene.Build(scene, PitchLayout.Standard with { boardsValue = value }));
+        var catalog = new SceneCatalog().Add(SceneNames.InfinitPlay, SceneChecks.After(scene => InfinitPlayScene.Build(scene, PitchLayout.Standard with { boardsValue = value })));
         using var host = new GameHost(catalog);
         var e = Assert.Throws<SceneDataException>(() => host.Start(SceneNames.InfinitPlay));
         Assert.Equal((SceneNames.InfinitPlay, "Boards", "value"), (e.Scene, e.Object, e.Field));

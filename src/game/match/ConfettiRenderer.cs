@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Scenes;
 
 namespace Willow.Match;
 
@@ -11,7 +12,7 @@ public sealed class ConfettiRenderer : Renderer2D
 
     private static readonly Color[] Colours =
     {
-        Color.Hex("#FFD34D"), Color.Hex("#FF8A3D"), Color.Hex("#22C55E"), Color.Hex("#4FA3E0"),
+        Palette.Gold, Color.Hex("#FF8A3D"), Color.Hex("#22C55E"), Color.Hex("#4FA3E0"),
         Color.Hex("#E53935"), Color.White, Color.Hex("#A78BFA"),
     };
 

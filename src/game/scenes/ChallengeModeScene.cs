@@ -51,7 +51,7 @@ public static class ChallengeModeScene
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
-        pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore));
+        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
@@ -136,7 +136,7 @@ public static class ChallengeModeScene
         d.RoundedRect(x, y, w, 112, 28, Palette.Win);
         d.Rect(x, y + 84, w, 28, Palette.Win.Shade(0.85f));
         // confetti at both ends of the header, in a fixed scatter that leaves the title clear
-        var colours = new[] { Palette.Accent, Color.White, Palette.Out, Palette.SkyTop, Color.Hex("#FFD34D") };
+        var colours = new[] { Palette.Accent, Color.White, Palette.Out, Palette.SkyTop, Palette.Gold };
         for (var i = 0; i < 24; i++)
         {
             var side = i % 2 == 0 ? x + 12 : x + w - 62;

@@ -41,6 +41,6 @@ public static class InfinitPlayScene
             strikeRate = panel.values[1],
             totalScore = panel.values[2],
         };
-        pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore));
+        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
     }
 }

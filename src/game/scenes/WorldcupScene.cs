@@ -80,8 +80,8 @@ public static class WorldcupScene
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
 
-        pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore));
-        Check(scene, tournament);
+        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
+        SceneChecks.Add(scene, _ => Check(scene, tournament));
     }
 
     /// <summary>A world point under a screen pixel (origin top-left), for the world-space score board.</summary>
@@ -185,7 +185,7 @@ public static class WorldcupScene
         img.rect = new Rect(590, 88, 100, 100);
         img.texture = new Texture("trophy", Palette.Accent, (d, x, y, w, h) =>
         {
-            var gold = Color.Hex("#FFD34D");
+            var gold = Palette.Gold;
             var deep = Color.Hex("#F59E0B");
             d.Circle(x + w / 2, y + h / 2, w / 2, Palette.PanelSolid);
             d.RoundedRect(x + w * 0.28f, y + h * 0.18f, w * 0.44f, h * 0.36f, w * 0.16f, gold);
