@@ -53,6 +53,9 @@ internal static class MatchKit
         return game.Ball(new Vector2(p.X - box.size.X / 2f - 0.4f, p.Y + box.offset.Y), new Vector2(8f, 0f));
     }
 
+    /// <summary>Runs out the innings-over panel's wait, after which a tap starts the next innings.</summary>
+    public static void WaitOutThePanel(this TestGame game) => game.RunSeconds(new Innings().restartWait);
+
     public static Game Controller(this TestGame game) => game.Get<Game>();
     public static string Runs(this TestGame game) => game.Controller().gamePanel.runs.text;
     public static string StrikeRate(this TestGame game) => game.Controller().gamePanel.strikeRate.text;

@@ -43,4 +43,6 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+    /// <summary>1 once the batting coach has seen its pupil score a run (the coach then waits to be asked).</summary>
+    public const string CoachSeen = "CoachSeen";
 }
