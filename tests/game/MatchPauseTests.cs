@@ -96,11 +96,13 @@ public sealed class MatchPauseTests
     }
 
     [Fact]
-    public void The_coach_takes_no_press_a_tap_over_it_still_reaches_the_game()
+    public void The_coach_steps_aside_at_the_out_and_takes_no_press()
     {
         using var game = Open(Mode.Quick);
         var coach = game.Get<Coach>();
         Game.AddScore(0);
+        Assert.False(coach.Showing); // the innings-over panel stands clear
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.CoachSeen)); // and the coach comes back next innings
         game.WaitOutThePanel();
         var first = game.Scene;
         var press = coach.press;

@@ -7,7 +7,8 @@ namespace Willow.Match;
 /// <summary>
 /// The batting coach: a hand that moves to where the bat should meet the ball and holds the press there,
 /// with one line of advice. It shows the first time a player bats and stays until the first run (then
-/// "CoachSeen" is written); the pause panel can call it back (<see cref="ShowAgain"/>). It takes no press.
+/// "CoachSeen" is written); the pause panel can call it back (<see cref="ShowAgain"/>). It steps aside when the
+/// innings ends, leaving the innings-over panel clear, and takes no press.
 /// </summary>
 public sealed class Coach : Component
 {
@@ -30,8 +31,19 @@ public sealed class Coach : Component
     /// <summary>The coach is showing.</summary>
     public bool Showing => root.activeSelf;
 
-    protected override void OnEnable() => BallEvents.ZoneReached += OnZoneReached;
-    protected override void OnDisable() => BallEvents.ZoneReached -= OnZoneReached;
+    protected override void OnEnable()
+    {
+        BallEvents.ZoneReached += OnZoneReached;
+        BallEvents.InningsEnded += OnInningsEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        BallEvents.ZoneReached -= OnZoneReached;
+        BallEvents.InningsEnded -= OnInningsEnded;
+    }
+
+    private void OnInningsEnded(Innings innings) => root.SetActive(false);
 
     protected override void Start()
     {

@@ -96,8 +96,8 @@ public static class PitchHud
         // the fingertip stands at the hand object's position
         coach.hand.AddComponent<UIImage>().rect = new Rect(-16, -4, 64, 96);
         coach.hand.GetComponent<UIImage>()!.texture = new Texture("coach hand", Color.White, PaintHand);
-        Ui.Panel(root, "Coach Card", new Rect(300, 628, 680, 60), Palette.Panel, 24).blocksPointer = false;
-        Ui.Label(root, "Coach Line", CoachLine, new Rect(300, 632, 680, 52), 28, Palette.Text);
+        Ui.Panel(root, "Coach Card", new Rect(300, 300, 680, 60), Palette.Panel, 24).blocksPointer = false;
+        Ui.Label(root, "Coach Line", CoachLine, new Rect(300, 304, 680, 52), 28, Palette.Text);
         coach.root = root;
         return coach;
     }
