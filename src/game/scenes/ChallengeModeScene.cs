@@ -52,11 +52,7 @@ public static class ChallengeModeScene
         pause.subMenu = subMenu;
         coach.pausePanel = subMenu;
         // the P key: the machine holds while the panel is open, as with the button
-        var key = pitch.hud.AddComponent<MatchPause>();
-        key.panel = subMenu;
-        key.innings = game;
-        key.win = winMenu;
-        key.freezeTime = false;
+        PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }

@@ -46,16 +46,14 @@ public static class InfinitPlayScene
             greeting = panel.greeting,
         };
 
-        var pause = pitch.hud.AddComponent<MatchPause>();
-        pause.innings = game;
+        var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
+        var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
         PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
         var coach = PitchHud.BattingCoach(pitch);
-        var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
-        pause.panel = pausePanel;
         coach.pausePanel = pausePanel;
         pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore));
     }

@@ -149,7 +149,10 @@ public static class PitchBuilder
         Numeral(boards, Decimal(pitch.boardsValue), new Vector3(0f, 0.02f, 0f), pitch.boardsHeight * 0.85f, Color.White, -39);
         Emitter(boards, pitch.boardsSound); // the knock on the boards, then the crowd
         parts.AddZone(boards, pitch.boardsValue);
-        boards.AddComponent<BoundaryBanner>().banner = BuildFourBanner(pitch);
+        boards.AddComponent<BoundaryBanner>();
+        var call = boards.AddComponent<OutCall>();
+        call.call = BuildFourBanner(pitch);
+        call.seconds = 0.9f;
         return boards;
     }
 

@@ -41,6 +41,18 @@ public static class PitchHud
     public static UIButton PauseButton(GameObject hud, Component target, string method) =>
         Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
 
+    /// <summary>The P key (and the board's button, through <see cref="MatchPause.Open"/>) for a mode's pause
+    /// panel; with <paramref name="freezeTime"/> the pause itself holds the whole match.</summary>
+    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings innings, GameObject? win, bool freezeTime)
+    {
+        var pause = hud.AddComponent<MatchPause>();
+        pause.panel = panel;
+        pause.innings = innings;
+        pause.win = win;
+        pause.freezeTime = freezeTime;
+        return pause;
+    }
+
     /// <summary>One button of a pause panel: its object's name, its text, what it calls, its glyph.</summary>
     public readonly record struct PanelButton(string name, string label, Component target, string method, string glyph = "", Color? color = null);
 

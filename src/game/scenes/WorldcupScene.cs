@@ -77,11 +77,7 @@ public static class WorldcupScene
         FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
         // the P key opens and closes the same panel, which holds the match itself
-        var key = pitch.hud.AddComponent<MatchPause>();
-        key.panel = subMenu;
-        key.innings = controller;
-        key.win = winMenu;
-        key.freezeTime = false;
+        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu);
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
