@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private float _fixedAccumulator;
     private UIButton? _pressedButton;
     private readonly InputFrame _deviceFrame = new();
+    private bool _wasMinimised;
 
     public GameHost(SceneCatalog catalog, IWindow? window = null)
     {
@@ -97,7 +98,10 @@ public sealed class GameHost : IDisposable
         if (_window is not null)
         {
             Application.SetFocus(_window.Focused && !_window.Minimised);
-            if (_window.Minimised)
+            var minimised = _window.Minimised;
+            if (minimised != _wasMinimised) Log.Info(minimised ? "window minimised: nothing is drawn until it is back" : "window restored");
+            _wasMinimised = minimised;
+            if (minimised)
             {
                 MinimisedWaits++;
                 _window.WaitMinimised();
