@@ -14,14 +14,14 @@ public static class PitchFeedbackBuilder
 {
     /// <summary>Where the commentary sits: under the tallest score board of the modes (four rows).</summary>
     public static readonly Rect CommentaryAt = new(24, 256, 620, 34);
-    public static readonly Rect ReadoutAt = new(190, 648, 900, 44);
+    public static readonly Rect ReadoutAt = new(290, 300, 700, 44);
 
     public static PitchFeedback Build(PitchHandles pitch)
     {
         var layout = pitch.layout;
         var stand = pitch.machine.stand;
         var light = stand.CreateChild("Machine Light", new Vector3(0.44f, -0.1f, 0f)).AddComponent<ShapeRenderer>();
-        light.shape = Shape2D.Circle; light.size = new Vector2(0.17f, 0.17f); light.sortingOrder = -4;
+        light.shape = Shape2D.Circle; light.size = new Vector2(0.24f, 0.24f); light.sortingOrder = -4;
         var word = stand.CreateChild("Machine Word", new Vector3(0.1f, 0.95f, 0f)).AddComponent<TextMesh>();
         word.characterSize = 0.42f; word.sortingOrder = 56;
 
