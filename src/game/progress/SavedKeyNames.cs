@@ -43,4 +43,6 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+    /// <summary>The ball-by-ball commentary under the score board: 0 (never set) is on, 1 is off.</summary>
+    public const string CommentaryOff = "CommentaryOff";
 }
