@@ -35,8 +35,8 @@ public sealed class ReplayCommandLineTests : IDisposable
         var saves = Path.Combine(_dir, "player");
         var file = Path.Combine(_dir, "run.replay");
         var recorded = Report(GameProcess.RunSeparately([.. Split(arguments), "--headless", "--data-dir", saves, "--record", file, "--report"]));
-        var balls = recorded["ballsThrown"] ?? recorded["balls"];
-        Assert.True(balls!.GetValue<int>() > 0, $"{run}: the bot never played\n{recorded}");
+        // every ball bowled in the run is in its shots, whichever innings the run stopped in
+        Assert.True(recorded["shots"]!.AsArray().Count > 0, $"{run}: the bot never played\n{recorded}");
 
         var savesBefore = SHA256.HashData(File.ReadAllBytes(Path.Combine(saves, "saves.db")));
         var replayed = Report(GameProcess.RunSeparately("--headless", "--replay", file, "--data-dir", saves, "--report"));
