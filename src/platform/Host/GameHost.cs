@@ -76,6 +76,7 @@ public sealed class GameHost : IDisposable
         AdService.Instance.HandleInput();
 
         scene.RunPendingStarts();
+        UINavigator.Step(scene, frame);
         DispatchPointer(scene);
 
         _fixedAccumulator += Time.deltaTime;
@@ -120,6 +121,7 @@ public sealed class GameHost : IDisposable
     private void Load(int index)
     {
         _pressedButton = null;
+        UINavigator.Reset();
         SceneManager.ActiveScene?.Unload();
         var scene = new Scene(_catalog.NameAt(index), index);
         SceneManager.ActiveScene = scene;
@@ -169,7 +171,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private static void Tap(GameObject o)
+    internal static void Tap(GameObject o)
     {
         var comps = o.components; // only ever appended: the ones it had when the tap came, without a copy
         var count = comps.Count;
