@@ -65,6 +65,8 @@ public static class GameApp
         using var host = new GameHost(catalog, window);
         if (options.Script is { } script) host.AddInput(script);
         if (options.Bot) host.AddInput(new BattingBot());
+        SteeredFinger.Shared.Reset();
+        host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
 
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
