@@ -4,6 +4,7 @@ using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
 using Willow.Match;
+using Willow.Settings;
 
 namespace Willow;
 
@@ -61,6 +62,12 @@ public static class GameApp
 
         if (window is not null) Audio.Backend = RaylibAudio.TryOpen();
         Audio.volume = 1f;
+
+        // the player's settings, under what the command line forces for this run
+        (RunOverrides.Mute, RunOverrides.Fullscreen, RunOverrides.NoAds) = (options.Mute, options.Fullscreen, options.NoAds);
+        Display.Current = window as IDisplay ?? new HeadlessDisplay { Fullscreen = options.Fullscreen };
+        SettingsTable.ApplyAll();
+        if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
         using var host = new GameHost(catalog, window);
         if (options.Script is { } script) host.AddInput(script);

@@ -72,6 +72,7 @@ public sealed class GameHost : IDisposable
         var frame = Input.Frame;
         frame.Clear();
         foreach (var source in _inputs) source.Poll(frame, FrameCount, Time.time);
+        if (_window is not null) Application.isFocused = _window.Focused;
         AdNetworkSdk.Instance.HandleInput();
         AdService.Instance.HandleInput();
 

@@ -10,4 +10,6 @@ public interface IWindow : IDisposable
     IDraw BeginFrame();
     void EndFrame();
     void SaveScreenshot(string path);
+    /// <summary>The window has the focus and is not minimised.</summary>
+    bool Focused => true;
 }

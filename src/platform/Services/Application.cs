@@ -52,5 +52,12 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void ResetForRun() => QuitRequested = false;
+    /// <summary>Whether the window has the focus and is on the screen: the host sets it every frame from its window (without one it stays as set).</summary>
+    public static bool isFocused { get; set; } = true;
+
+    internal static void ResetForRun()
+    {
+        QuitRequested = false;
+        isFocused = true;
+    }
 }
