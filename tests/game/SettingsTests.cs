@@ -198,4 +198,26 @@ public sealed class SettingsTests : IDisposable
         var c = button.ScreenRect.Center;
         game.Tap(new Vector2(c.X, Camera.ScreenHeight - c.Y));
     }
+
+    [Theory]
+    [InlineData(0, 7)] // the sky flashes: seven hard changes
+    [InlineData(1, 0)] // reduce flashing: one soft change, no hard one
+    public void Reduce_flashing_turns_the_six_flashes_into_one_soft_change(int reduce, int hardChanges)
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.SettingReduceFlashing, reduce));
+        game.QuietMachine();
+        game.Run(1);
+        var six = game.Get<SixAnim>();
+        var zone = game.Find("Six Zone").transform.position;
+        game.Ball(new Vector2(zone.X - 0.6f, 4f), new Vector2(10f, 0f));
+        var skies = new List<SkyMaterial>();
+        for (var i = 0; i < 150; i++) { game.Run(1); skies.Add(game.Scene.skybox!); }
+        static float Gap(SkyMaterial a, SkyMaterial b) =>
+            Math.Abs(a.top.r - b.top.r) + Math.Abs(a.top.g - b.top.g) + Math.Abs(a.top.b - b.top.b);
+        var full = Gap(six.skybox1, six.skybox2);
+        var hard = skies.Zip(skies.Skip(1)).Count(p => Gap(p.First, p.Second) > full * 0.5f);
+        Assert.Equal(hardChanges, hard);
+        Assert.Same(six.skybox1, skies[^1]);
+        if (reduce == 1) Assert.Contains(skies, s => Gap(s, six.skybox1) > full * 0.8f); // it does reach the six's sky
+    }
 }

@@ -18,7 +18,9 @@ public static class FocusPausePanel
         resume.color = resume.pressedColor = new Color(11, 31, 58, 170);
         resume.cornerRadius = 0;
         resume.drawOrder = Order;
-        Ui.Panel(overlay, "Focus Card", new Rect(340, 290, 600, 140), Palette.PanelSolid, 28).drawOrder = Order;
+        var card = Ui.Panel(overlay, "Focus Card", new Rect(340, 290, 600, 140), Palette.PanelSolid, 28);
+        card.drawOrder = Order;
+        card.blocksPointer = false; // a press on the card is the resume button's under it
         Ui.Label(overlay, "Focus Text", "Paused — click to resume", new Rect(340, 290, 600, 140), 40).drawOrder = Order;
         overlay.SetActive(false);
         pause.overlay = overlay;

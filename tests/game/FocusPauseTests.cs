@@ -1,0 +1,80 @@
+using System.Numerics;
+using Willow.Platform;
+using Willow.Progress;
+using Willow.Settings;
+using Willow.WorldCup;
+
+namespace Willow.Tests;
+
+/// <summary>A scene of play pauses itself when the window loses the focus, and the player brings it back.</summary>
+[Collection("Scenes")]
+public sealed class FocusPauseTests : IDisposable
+{
+    public void Dispose()
+    {
+        Application.isFocused = true;
+        Time.timeScale = 1f;
+    }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay, 1f, null)]
+    [InlineData(SceneNames.ChallengeMode, 1f, "Sub Menu")] // its own pause panel opens and stays after the resume
+    [InlineData(SceneNames.Worldcup, 0f, "Sub Menu")] // the cup's pause panel holds time itself
+    [InlineData(SceneNames.Level, 1f, null)]
+    public void Losing_the_focus_pauses_and_a_click_resumes(string sceneName, float scaleAfter, string? ownPanel)
+    {
+        using var game = new TestGame(sceneName, 1, (SavedKeyNames.Mission, 1));
+        game.Run(30);
+        AdService.Instance.CloseInterstitial();
+        var pause = game.Get<FocusPause>();
+        var frozenAt = Time.time;
+
+        Application.isFocused = false;
+        game.Run(1);
+        Assert.True(pause.Paused);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.overlay.activeSelf);
+        if (ownPanel is not null) Assert.True(game.Find(ownPanel).activeSelf);
+        var t = Time.time;
+        game.Run(120); // minimised for two seconds: nothing moves
+        Assert.Equal(t, Time.time);
+
+        Application.isFocused = true;
+        game.Run(5);
+        Assert.True(pause.Paused, "back in focus, the pause waits for the player");
+        var scene = game.Scene;
+        game.Tap(new Vector2(640, 200));
+        Assert.Same(scene, game.Scene);
+        Assert.False(pause.Paused);
+        Assert.False(pause.overlay.activeSelf);
+        Assert.Equal(scaleAfter, Time.timeScale);
+        if (ownPanel is not null) Assert.True(game.Find(ownPanel).activeSelf);
+    }
+
+    [Fact]
+    public void After_the_out_the_resume_click_does_not_start_the_next_innings()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay);
+        game.QuietMachine();
+        game.Run(1);
+        Willow.Match.Game.AddScore(0);
+        game.Run(1);
+        AdService.Instance.CloseInterstitial();
+        game.Run(30);
+        var scene = game.Scene;
+        Application.isFocused = false;
+        game.Run(1);
+        Application.isFocused = true;
+        game.Tap(new Vector2(640, 300)); // the overlay's
+        Assert.Same(scene, game.Scene);
+        game.Tap(new Vector2(640, 300)); // now the innings'
+        Assert.NotSame(scene, game.Scene);
+    }
+
+    [Fact]
+    public void The_menus_do_not_pause()
+    {
+        using var game = new TestGame(SceneNames.MainMenu);
+        Assert.Empty(game.Scene.FindComponents<FocusPause>());
+    }
+}
