@@ -54,7 +54,7 @@ public static class SettingsPanel
             control.sample = Sounds.Click;
             control.percent = Ui.Label(o, "Percent", "", new Rect(CardX + 290, y, 80, RowH), 24, Palette.Accent);
             control.percent.drawOrder = Order;
-            Ui.Button(o, "Less", "", new Rect(CardX + 380, y + 4, 44, 44), control, nameof(SettingRowControl.Less), "−", 26, Palette.StandsDark).drawOrder = Order;
+            Ui.Button(o, "Less", "", new Rect(CardX + 380, y + 4, 44, 44), control, nameof(SettingRowControl.Less), "-", 30, Palette.StandsDark).drawOrder = Order;
             var track = o.CreateChild("Track").AddComponent<SettingSlider>();
             track.rect = new Rect(CardX + 444, y, 170, RowH);
             track.row = control;

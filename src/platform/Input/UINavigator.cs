@@ -136,7 +136,7 @@ public static class UINavigator
     private static void Press(UIElement e)
     {
         if (e is UIButton b) b.Click();
-        else GameHost.Tap(e.gameObject);
+        else Tapping.Deliver(e.gameObject);
     }
 
     /// <summary>The highlight: a bright ring just outside the element, drawn over the interface.</summary>
