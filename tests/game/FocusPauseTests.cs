@@ -55,12 +55,7 @@ public sealed class FocusPauseTests : IDisposable
     public void After_the_out_the_resume_click_does_not_start_the_next_innings()
     {
         using var game = new TestGame(SceneNames.InfinitPlay);
-        game.QuietMachine();
-        game.Run(1);
-        Willow.Match.Game.AddScore(0);
-        game.Run(1);
-        AdService.Instance.CloseInterstitial();
-        game.Run(30);
+        game.OutWithPanelUp();
         var scene = game.Scene;
         Application.isFocused = false;
         game.Run(1);

@@ -9,6 +9,7 @@ namespace Willow.Tests;
 [Collection("Scenes")]
 public sealed class MatchKeySteeringTests
 {
+    /// <summary>A quiet Quick Match with the steered finger after the script, as the game adds it.</summary>
     private static TestGame Pitch()
     {
         var game = new TestGame(SceneNames.InfinitPlay);
@@ -80,12 +81,7 @@ public sealed class MatchKeySteeringTests
     public void After_the_out_a_gamepad_button_starts_the_next_innings(Key key, bool starts)
     {
         using var game = new TestGame(SceneNames.InfinitPlay);
-        game.QuietMachine();
-        game.Run(1);
-        Game.AddScore(0);
-        game.Run(1);
-        AdService.Instance.CloseInterstitial();
-        game.Run(30);
+        game.OutWithPanelUp();
         var scene = game.Scene;
         game.Press(key);
         game.Run(2);
