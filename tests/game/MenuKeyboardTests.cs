@@ -67,4 +67,27 @@ public sealed class MenuKeyboardTests
         Assert.False(game.Find("Sub Menu").activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadB)] // the desktop pad's B comes as Escape too
+    public void Escape_closes_the_settings_over_a_pause_panel_and_the_match_stays(Key key)
+    {
+        using var game = new TestGame(SceneNames.Worldcup);
+        game.Run(30);
+        AdService.Instance.CloseInterstitial();
+        var scene = game.Scene;
+        game.Click("Pause Button");
+        game.Click("Settings Button");
+        var overlay = game.Get<SettingsScreen>().gameObject;
+        Assert.True(overlay.activeSelf);
+        game.Input.Press(game.Frame + 1, Key.Escape);
+        if (key == Key.PadB) game.Input.Press(game.Frame + 1, Key.PadB);
+        game.Run(2);
+        Assert.False(overlay.activeSelf);
+        Assert.Same(scene, game.Scene);
+        Assert.True(game.Find("Sub Menu").activeSelf);
+        game.Press(Key.Escape); // with the settings closed, Escape leaves the match as it always did
+        Assert.Equal(SceneNames.Menu, game.Scene.name);
+    }
 }

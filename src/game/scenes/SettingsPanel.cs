@@ -39,6 +39,7 @@ public static class SettingsPanel
         for (var i = 0; i < rows.Length; i++) Row(root, rows[i], FirstRowY + i * RowH);
         var back = Ui.Button(root, "Settings Back", "BACK", new Rect(CardX + CardW / 2 - 130, CardY + CardH - 70, 260, 58), screen, nameof(SettingsScreen.Close), "<", 28);
         back.drawOrder = Order;
+        back.cancels = true; // Escape and a gamepad's B close the settings, not the scene beneath
         root.SetActive(false);
         return screen;
     }

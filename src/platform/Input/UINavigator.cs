@@ -6,7 +6,7 @@ namespace Willow.Platform;
 /// Moves a visible highlight over the interface from the keyboard and a gamepad, and presses what it is on.
 /// Tab and Shift+Tab walk the elements in reading order; the arrow keys and the d-pad go to the nearest one in
 /// their direction; Enter, Space and the pad's A press a button (or tap a tapped element), and that key is then
-/// the element's alone. What can be highlighted is what a click could reach: a button, or an element on an
+/// the element's alone; Escape presses a reachable button marked as its panel's way back (<see cref="UIButton.cancels"/>). What can be highlighted is what a click could reach: a button, or an element on an
 /// object with a tap handler, that lies on top at its own centre and is not faded out. The mouse hides the
 /// highlight again.
 /// </summary>
@@ -39,6 +39,13 @@ public static class UINavigator
         if (pointerMoved || f.pointerDown) { Highlighted = null; return; }
 
         var down = f.keysDown;
+        if (down.Contains(Key.Escape) && CancelButton(scene) is { } cancel)
+        {
+            down.Remove(Key.Escape);
+            down.Remove(Key.PadB);
+            cancel.Click();
+            return;
+        }
         var arrows = !KeepsArrowKeys.ArrowsTaken(scene);
         var tab = down.Contains(Key.Tab);
         var back = tab && (f.keysHeld.Contains(Key.LeftShift) || f.keysHeld.Contains(Key.RightShift));
@@ -95,6 +102,15 @@ public static class UINavigator
             var rows = MathF.Round(ca.Y / 24f).CompareTo(MathF.Round(cb.Y / 24f));
             return rows != 0 ? rows : ca.X.CompareTo(cb.X);
         });
+    }
+
+    /// <summary>A way back that a click could reach now, if the interface on top has one.</summary>
+    private static UIButton? CancelButton(Scene scene)
+    {
+        CollectTargets(scene);
+        foreach (var t in Targets)
+            if (t is UIButton { cancels: true } b) return b;
+        return null;
     }
 
     private static UIElement? First() => Targets.Count > 0 ? Targets[0] : null;
