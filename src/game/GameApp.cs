@@ -42,7 +42,7 @@ public static class GameApp
         IWindow? window = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen);
+            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto); // the saved quality follows once the keys are open
         }
         catch
         {

@@ -6,12 +6,12 @@ namespace Willow.Platform;
 
 /// <summary>
 /// The desktop window on Raylib. The game is drawn into a render texture of the 1280×720 virtual screen
-/// (kept at twice that resolution so shapes come out smooth and text stays sharp in a large window) and
-/// shown letterboxed, with black bars, in a resizable window of any size. F11 toggles full screen.
+/// (kept at twice that resolution so shapes come out smooth and text stays sharp in a large window, or at
+/// the same resolution when the drawing quality is fast) and shown letterboxed, with black bars, in a
+/// resizable window of any size. F11 and Alt+Enter toggle full screen.
 /// </summary>
 public sealed class RaylibWindow : IWindow, IDisplay
 {
-
     private static readonly RColor Bars = new(0, 0, 0, 255);
 
     private RenderTexture2D _target;
@@ -77,7 +77,6 @@ public sealed class RaylibWindow : IWindow, IDisplay
             Raylib.UnloadRenderTexture(_target);
             (_target, _text, _draw) = LoadTarget(scale);
             PixelScale = scale;
-            _hasFrame = false;
         }
     }
 
