@@ -10,36 +10,38 @@ namespace Willow.Tests;
 [Collection("Scenes")]
 public sealed class FocusPauseTests : IDisposable
 {
-    public void Dispose()
-    {
-        Application.isFocused = true;
-        Time.timeScale = 1f;
-    }
+    private readonly StandInWindow _window = new();
+
+    public void Dispose() => Time.timeScale = 1f;
 
     [Theory]
-    [InlineData(SceneNames.InfinitPlay, 1f, null)]
-    [InlineData(SceneNames.ChallengeMode, 1f, "Sub Menu")] // its own pause panel opens and stays after the resume
-    [InlineData(SceneNames.Worldcup, 0f, "Sub Menu")] // the cup's pause panel holds time itself
-    [InlineData(SceneNames.Level, 1f, null)]
-    public void Losing_the_focus_pauses_and_a_click_resumes(string sceneName, float scaleAfter, string? ownPanel)
+    [InlineData(SceneNames.InfinitPlay, 1f, null, false)]
+    [InlineData(SceneNames.InfinitPlay, 1f, null, true)] // minimised: no frame runs until it is back, and it is paused then
+    [InlineData(SceneNames.ChallengeMode, 1f, "Sub Menu", false)] // its own pause panel opens and stays after the resume
+    [InlineData(SceneNames.Worldcup, 0f, "Sub Menu", true)] // the cup's pause panel holds time itself
+    [InlineData(SceneNames.Level, 1f, null, false)]
+    [InlineData(SceneNames.Level, 1f, null, true)]
+    public void Losing_the_focus_pauses_and_a_click_resumes(string sceneName, float scaleAfter, string? ownPanel, bool minimise)
     {
-        using var game = new TestGame(sceneName, 1, (SavedKeyNames.Mission, 1));
+        using var game = new TestGame(_window, sceneName, 1, (SavedKeyNames.Mission, 1));
         game.Run(30);
         AdService.Instance.CloseInterstitial();
         var pause = game.Get<FocusPause>();
         var frozenAt = Time.time;
 
-        Application.isFocused = false;
+        _window.focused = false;
+        _window.minimised = minimise;
         game.Run(1);
         Assert.True(pause.Paused);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(pause.overlay.activeSelf);
         if (ownPanel is not null) Assert.True(game.Find(ownPanel).activeSelf);
         var t = Time.time;
-        game.Run(120); // minimised for two seconds: nothing moves
+        game.Run(120); // away for two seconds: nothing moves
         Assert.Equal(t, Time.time);
 
-        Application.isFocused = true;
+        _window.focused = true;
+        _window.minimised = false;
         game.Run(5);
         Assert.True(pause.Paused, "back in focus, the pause waits for the player");
         var scene = game.Scene;
@@ -54,12 +56,12 @@ public sealed class FocusPauseTests : IDisposable
     [Fact]
     public void After_the_out_the_resume_click_does_not_start_the_next_innings()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay);
+        using var game = new TestGame(_window, SceneNames.InfinitPlay);
         game.OutWithPanelUp();
         var scene = game.Scene;
-        Application.isFocused = false;
+        _window.focused = false;
         game.Run(1);
-        Application.isFocused = true;
+        _window.focused = true;
         game.Tap(new Vector2(640, 300)); // the overlay's
         Assert.Same(scene, game.Scene);
         game.Tap(new Vector2(640, 300)); // now the innings'

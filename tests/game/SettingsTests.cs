@@ -22,7 +22,6 @@ public sealed class SettingsTests : IDisposable
         Display.Current = new HeadlessDisplay();
         Audio.masterVolume = Audio.effectsVolume = 1f;
         AdService.Instance.Disabled = false;
-        Application.isFocused = true;
         Time.timeScale = 1f;
     }
 

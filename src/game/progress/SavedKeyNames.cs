@@ -43,6 +43,8 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+    /// <summary>The ball-by-ball commentary under the score board: 0 (never set) is on, 1 is off.</summary>
+    public const string CommentaryOff = "CommentaryOff";
 
     // The player's settings (every one reads 0 when never written, so 0 is each one's default).
 
@@ -60,8 +62,6 @@ public static class SavedKeyNames
     public const string SettingReduceFlashing = "SettingReduceFlashing";
     /// <summary>1: no house ads.</summary>
     public const string SettingHouseAdsOff = "SettingHouseAdsOff";
-    /// <summary>1: no commentary.</summary>
-    public const string SettingCommentaryOff = "SettingCommentaryOff";
     /// <summary>1: no replays.</summary>
     public const string SettingReplaysOff = "SettingReplaysOff";
     /// <summary>1: fours are replayed as well as sixes.</summary>

@@ -27,6 +27,7 @@ public static class GameScenes
         SceneNames.Worldcup => WorldcupScene.Build,
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
+        SceneNames.Nets => NetsScene.Build,
         _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
@@ -39,7 +40,7 @@ public static class GameScenes
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level
+        SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level or SceneNames.Nets
             => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,

@@ -46,7 +46,8 @@ public static class PitchBuilder
         var bat = BuildBatsman(pitch);
         var machine = BuildMachine(pitch);
         var scoreVFX = BuildScoreMarker(pitch);
-        return new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
+        var handles = new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
+        return handles with { feedback = PitchFeedbackBuilder.Build(handles) };
     }
 
     /// <summary>Which layers meet: balls pass through each other; a released ball passes through the machine;

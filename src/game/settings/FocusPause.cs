@@ -15,10 +15,24 @@ public sealed class FocusPause : Component
 
     public bool Paused { get; private set; }
 
+    // a minimised window runs no frames: the pause is taken the moment the focus goes, not at the next Update
+    protected override void OnEnable()
+    {
+        Application.focusChanged += OnFocus;
+        if (!Application.isFocused) PauseNow();
+    }
+
+    protected override void OnDisable() => Application.focusChanged -= OnFocus;
+    protected override void OnDestroy() => Application.focusChanged -= OnFocus;
+
+    private void OnFocus(bool focused)
+    {
+        if (!focused && !Paused) PauseNow();
+    }
+
     protected override void Update()
     {
-        if (!Paused && !Application.isFocused) PauseNow();
-        else if (Paused && Application.isFocused && Input.anyKeyDown && !Input.GetMouseButtonDown(0)) Resume();
+        if (Paused && Application.isFocused && Input.anyKeyDown && !Input.GetMouseButtonDown(0)) Resume();
     }
 
     private void PauseNow()

@@ -30,7 +30,7 @@ public static class SettingsTable
             offWhenStored = true,
             apply = v => AdService.Instance.Disabled = v == 0 || RunOverrides.NoAds,
         },
-        new("Commentary", SavedKeyNames.SettingCommentaryOff, SettingKind.Toggle) { offWhenStored = true },
+        new("Commentary", SavedKeyNames.CommentaryOff, SettingKind.Toggle) { offWhenStored = true },
         new("Replays", SavedKeyNames.SettingReplaysOff, SettingKind.Toggle) { offWhenStored = true },
         new("Replays of fours too", SavedKeyNames.SettingReplaysOfFours, SettingKind.Toggle),
         // the difficulty's row goes here once the difficulty has its key

@@ -98,10 +98,21 @@ public sealed class RaylibWindow : IWindow, IDisplay
         set { if (value != IsFullscreen) ToggleFullscreen(); }
     }
 
-    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
     public bool ShouldClose => !_disposed && Raylib.WindowShouldClose();
     public float FrameSeconds => Raylib.GetFrameTime();
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Nothing is drawn while minimised, so nothing paces the loop: it sleeps, then reads the window's events.</summary>
+    public void WaitMinimised()
+    {
+        Thread.Sleep(MinimisedPollMilliseconds);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>How often a minimised window is looked at: ten times a second.</summary>
+    public const int MinimisedPollMilliseconds = 100;
     public IInputSource Input => _input;
 
     /// <summary>Seconds from the start of the process to the end of the first drawn frame.</summary>
