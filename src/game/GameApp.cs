@@ -4,6 +4,7 @@ using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
 using Willow.Match;
+using Willow.Settings;
 using Willow.Platform.Replay;
 using Willow.Replays;
 using Willow.Stats;
@@ -49,7 +50,7 @@ public static class GameApp
         IWindow? window = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen);
+            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto); // the saved quality follows once the keys are open
         }
         catch
         {
@@ -73,10 +74,18 @@ public static class GameApp
         if (window is not null) Audio.Backend = RaylibAudio.TryOpen();
         Audio.volume = 1f;
 
+        // the player's settings, under what the command line forces for this run
+        (RunOverrides.Mute, RunOverrides.Fullscreen, RunOverrides.NoAds) = (options.Mute, options.Fullscreen, AdService.Instance.Disabled); // a replay's own ads-off included
+        Display.Current = window as IDisplay ?? new HeadlessDisplay { Fullscreen = options.Fullscreen };
+        SettingsTable.ApplyAll();
+        if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
+
         using var host = new GameHost(catalog, window);
         host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
         if (options.Script is { } script) host.AddInput(script);
         if (options.Bot) host.AddInput(new BattingBot());
+        SteeredFinger.Shared.Reset();
+        host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
 
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -48,13 +48,34 @@ public sealed class LaunchOptions
         .Order(StringComparer.Ordinal)
         .ToArray();
 
-    /// <summary>$XDG_DATA_HOME/willow, else ~/.local/share/willow.</summary>
+    /// <summary>--data-dir, else the system's own place for the game's data (<see cref="DefaultDataDir"/>).</summary>
     public string ResolveDataDir()
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "willow");
+        var system = OperatingSystem.IsWindows() ? DataSystem.Windows : OperatingSystem.IsMacOS() ? DataSystem.MacOS : DataSystem.Linux;
+        return DefaultDataDir(system, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>The systems whose places for application data differ.</summary>
+    public enum DataSystem { Linux, Windows, MacOS }
+
+    /// <summary>
+    /// Where each system keeps an application's data: $XDG_DATA_HOME/willow (else ~/.local/share/willow) on
+    /// Linux, %LOCALAPPDATA%\Willow on Windows, ~/Library/Application Support/Willow on macOS.
+    /// </summary>
+    public static string DefaultDataDir(DataSystem system, Func<string, string?> environment, string home)
+    {
+        switch (system)
+        {
+            case DataSystem.Windows:
+                var local = environment("LOCALAPPDATA");
+                return Path.Combine(!string.IsNullOrEmpty(local) ? local : Path.Combine(home, "AppData", "Local"), "Willow");
+            case DataSystem.MacOS:
+                return Path.Combine(home, "Library", "Application Support", "Willow");
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share"), "willow");
+        }
     }
 
     /// <summary>Parses "KEY=VALUE" with a signed 32-bit value.</summary>

@@ -13,6 +13,17 @@ internal static class MatchKit
     /// <summary>Keeps the machine from throwing (set before the first frame).</summary>
     public static void QuietMachine(this TestGame game) => game.Machine().delay = new FloatRange(999f, 999f);
 
+    /// <summary>A Quick Match out at once, its advert closed and the innings-over panel up, ready for the next tap.</summary>
+    public static void OutWithPanelUp(this TestGame game)
+    {
+        game.QuietMachine();
+        game.Run(1);
+        Game.AddScore(0);
+        game.Run(1);
+        AdService.Instance.CloseInterstitial();
+        game.Run(30);
+    }
+
     /// <summary>Fixes every delivery to the same ball (set before the first frame).</summary>
     public static void SameDelivery(this TestGame game, float delay = 2f)
     {

@@ -77,7 +77,8 @@ public sealed class Innings
     public bool HandleKeysAndTaps()
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(escapeTo);
-        if (!CanClickToRestart || !Input.GetMouseButtonDown(0) || Input.pointerDownOnButton) return false;
+        var press = Input.GetMouseButtonDown(0) && !Input.pointerDownOnButton || Input.GetKeyDown(Key.PadA); // a gamepad's A too
+        if (!CanClickToRestart || !press) return false;
         Restart();
         return true;
     }

@@ -122,6 +122,7 @@ public static class ChallengeModeScene
         // right of centre, like the win card
         Ui.Panel(panel, "Pause Card", new Rect(660, 150, 400, 420));
         Ui.Label(panel, "Pause Title", "PAUSED", new Rect(660, 168, 400, 80), 60);
+        SettingsPanel.AddTo(panel, new Rect(996, 166, 52, 52));
         Ui.Button(panel, "Resume Button", "RESUME", new Rect(710, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
         Ui.Button(panel, "Pause Challenges Button", "CHALLENGES", new Rect(710, 366, 300, 76), toSelection, nameof(SceneLink.Go), "", 30);
         Ui.Button(panel, "Main Menu Button", "MAIN MENU", new Rect(710, 462, 300, 76), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 30);

@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithAdPlacements(name, Definition(name))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithFocusPause(name, WithAdPlacements(name, Definition(name)))));
         return catalog;
     }
 
@@ -43,6 +43,17 @@ public static class GameScenes
         SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level or SceneNames.Nets
             => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
+        _ => build,
+    };
+
+    /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>
+    public static Action<Scene> WithFocusPause(string name, Action<Scene> build) => name switch
+    {
+        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => scene =>
+        {
+            build(scene);
+            FocusPausePanel.Add();
+        },
         _ => build,
     };
 

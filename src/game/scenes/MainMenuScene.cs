@@ -90,6 +90,8 @@ public static class MainMenuScene
         look.onLabel = "SOUND ON";
         look.offLabel = "SOUND OFF";
 
+        SettingsPanel.Button(bar, new Rect(266, 72, 168, 56), SettingsPanel.Overlay(), 22);
+
         // the maker's social page; the menu also clears its panels when it is pressed
         Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1092, 72, 164, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 22, Palette.Out);
         return bar;

@@ -204,6 +204,7 @@ public static class WorldcupScene
         Ui.Panel(root, "Sub Menu Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), new Color(11, 31, 58, 150), 0);
         Ui.Panel(root, "Sub Menu Card", new Rect(390, 130, 500, 470), Palette.Panel, 30);
         Ui.Label(root, "Sub Menu Title", "PAUSED", new Rect(390, 156, 500, 90), 64);
+        SettingsPanel.AddTo(root, new Rect(822, 146, 52, 52));
         Ui.Button(root, "Resume Button", "Resume", new Rect(490, 270, 300, 84), menu, nameof(WorldCupSubMenu.Close), ">", 34);
         Ui.Button(root, "Leave Button", "Leave match", new Rect(490, 380, 300, 84), menu, nameof(WorldCupSubMenu.Leave), "<", 30, Palette.StandsDark);
         Ui.Button(root, "Main Menu Button", "Main menu", new Rect(490, 490, 300, 84), menu, nameof(WorldCupSubMenu.ToMainMenu), "<", 30, Palette.StandsDark);

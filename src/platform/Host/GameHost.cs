@@ -132,6 +132,7 @@ public sealed class GameHost : IDisposable
         AdService.Instance.HandleInput();
 
         scene.RunPendingStarts();
+        UINavigator.Step(scene, frame);
         DispatchPointer(scene);
 
         _fixedAccumulator += Time.deltaTime;
@@ -182,6 +183,7 @@ public sealed class GameHost : IDisposable
     private void Load(int index)
     {
         _pressedButton = null;
+        UINavigator.Reset();
         SceneManager.ActiveScene?.Unload();
         Replay.AtLoad(_catalog.NameAt(index), FrameCount, _fixedAccumulator);
         var scene = new Scene(_catalog.NameAt(index), index);
@@ -213,11 +215,11 @@ public sealed class GameHost : IDisposable
         if (f.pointerDown)
         {
             if (top is UIButton button) { _pressedButton = button; button.pressed = true; }
-            else if (top is not null) Tap(top.gameObject);
+            else if (top is not null) Tapping.Deliver(top.gameObject);
             else if (scene.HasPhysics2D && scene.MainCamera is { orthographic: true } cam)
             {
                 var w = cam.ScreenToWorldPoint(new Vector3(f.pointer, 0));
-                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tap(hit.gameObject);
+                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tapping.Deliver(hit.gameObject);
             }
         }
         if (f.pointerUp || (!f.pointerHeld && _pressedButton is not null && !f.pointerDown))
@@ -230,14 +232,6 @@ public sealed class GameHost : IDisposable
                 if (b == top && b.isActiveAndEnabled && !b.gameObject.IsDestroyed) b.Click();
             }
         }
-    }
-
-    private static void Tap(GameObject o)
-    {
-        var comps = o.components; // only ever appended: the ones it had when the tap came, without a copy
-        var count = comps.Count;
-        for (var i = 0; i < count; i++)
-            if (comps[i].enabled && o.activeInHierarchy) comps[i].OnTapped();
     }
 
     public void Dispose()
