@@ -21,34 +21,16 @@ ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 OUT="${1:-$ROOT/src/game/assets/sounds}"
 RATE=22050
 NAMES=(crowd_murmur crowd_swell crowd_roar crowd_groan bat_soft bat_medium bat_hard)
+# the shared helpers: check_clips, sx, gen, fx, mix, cat_, final, final_rms, rnd, ms
+source "$ROOT/tools/sound-kit.sh"
 
 # check: every clip measured: duration, peak, RMS and size; a silent,
 # clipped, wrongly formatted or missing clip fails. The murmur's seam is
 # measured too: the jump from its last sample to its first must be no bigger
 # than four times the typical (RMS) jump between neighbouring samples inside.
 check() {
-    local fail=0 total=0 n f fmt st len max min rms size line
-    printf '%-13s %8s %8s %8s %7s\n' clip seconds peak_dB rms_dB KiB
-    for n in "${NAMES[@]}"; do
-        f="$OUT/$n.wav"
-        if [ ! -f "$f" ]; then echo "$n: missing" >&2; fail=1; continue; fi
-        fmt="$(soxi -r "$f") $(soxi -c "$f") $(soxi -b "$f")"
-        if [ "$fmt" != "$RATE 1 16" ]; then echo "$n: format $fmt, want $RATE 1 16" >&2; fail=1; fi
-        st="$(sox "$f" -n stat 2>&1)"
-        len=$(awk -F: '/^Length/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        max=$(awk -F: '/^Maximum amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        min=$(awk -F: '/^Minimum amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        rms=$(awk -F: '/^RMS +amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        size=$(stat -c %s "$f")
-        line="$(awk -v n="$n" -v l="$len" -v a="$max" -v b="$min" -v r="$rms" -v s="$size" 'BEGIN {
-            p = (a > -b) ? a : -b
-            bad = (p < 0.05 || r < 0.003) ? "silent" : (p >= 0.999 ? "clipped" : "ok")
-            printf "%-13s %8.3f %8.1f %8.1f %7.1f %s", n, l, 20*log(p)/log(10), 20*log(r)/log(10), s / 1024, bad }')"
-        echo "${line% *}"
-        if [ "${line##* }" != ok ]; then echo "$n: ${line##* }" >&2; fail=1; fi
-        total=$(( total + size ))
-    done
-    echo "total $(( total / 1024 )) KiB"
+    local fail=0
+    check_clips "${NAMES[@]}" || fail=1
     if [ -f "$OUT/crowd_murmur.wav" ]; then
         sox "$OUT/crowd_murmur.wav" -t dat - | awk '
             /^;/ { next }
@@ -70,39 +52,8 @@ if [ -n "${KEEP_TMP:-}" ]; then echo "intermediate files kept in $TMP" >&2; else
 
 # ---------------------------------------------------------------- helpers
 
-# Intermediate files: 32-bit float, so mixing steps keep their headroom.
-F=(-r "$RATE" -c 1 -e floating-point -b 32)
-sx() { sox -R -V2 "$@"; }
-# gen FILE EFFECTS...: synthesise from nothing into a float temp file.
-gen() { local f="$1"; shift; sx -r "$RATE" -c 1 -n "${F[@]}" "$TMP/$f.wav" "$@"; }
-# fx IN OUT EFFECTS...: process one temp file into another.
-fx() { local i="$1" o="$2"; shift 2; sx "$TMP/$i.wav" "${F[@]}" "$TMP/$o.wav" "$@"; }
-# mix OUT [VOL IN]...: the temp files summed in the given proportions (scaled
-# so that the sum stays below full scale), then brought to just under it.
-mix() {
-    local o="$1"; shift
-    local args=() sum
-    sum=$(awk 'BEGIN { s = 0; for (i = 1; i < ARGC; i += 2) s += ARGV[i]; print s }' "$@")
-    while [ $# -gt 0 ]; do
-        args+=(-v "$(awk -v a="$1" -v s="$sum" 'BEGIN { printf "%.6f", 0.9 * a / s }')" "$TMP/$2.wav"); shift 2
-    done
-    if [ ${#args[@]} -eq 2 ]; then sx "${args[@]}" "${F[@]}" "$TMP/$o.wav" gain -n -1
-    else sx -m "${args[@]}" "${F[@]}" "$TMP/$o.wav" gain -n -1; fi
-}
-# final NAME PEAK_DB: write the clip at 16 bits, its peak at PEAK_DB dBFS.
-final() { sx "$TMP/$1.wav" -r "$RATE" -c 1 -e signed-integer -b 16 "$OUT/$1.wav" gain -n "$2"; }
-# final_rms NAME RMS_DB MAX_PEAK_DB: write the clip at the given loudness (RMS), its peak no higher than MAX_PEAK_DB.
-final_rms() {
-    local r g
-    r=$(sx "$TMP/$1.wav" -n gain -n 0 stat 2>&1 | awk -F: '/^RMS +amplitude/ { print 20 * log($2) / log(10) }')
-    g=$(awk -v t="$2" -v r="$r" -v m="$3" 'BEGIN { g = t - r; if (g > m) g = m; printf "%.2f", g }')
-    final "$1" "$g"
-}
-
+MIX_HEADROOM=0.9
 SEED=20250117
-# rnd N: sets R to a number in [0, N) from a fixed-seed generator.
-rnd() { SEED=$(( (SEED * 1103515245 + 12345) % 2147483648 )); R=$(( (SEED / 65536) % $1 )); }
-ms() { printf '%d.%03d' $(( $1 / 1000 )) $(( $1 % 1000 )); }
 
 # chatter NAME DUR_S: a crowd talking among itself: pink noise shaped into
 # the voice band, with slow uneven swells of many conversations and a low

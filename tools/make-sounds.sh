@@ -16,32 +16,13 @@ ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 OUT="${1:-$ROOT/src/game/assets/sounds}"
 RATE=44100
 NAMES=(bat boards stumps run1 run2 run3 run4 run6 howzat click thud chime whoosh step fanfare)
+# the shared helpers: check_clips, sx, gen, fx, mix, cat_, final, final_rms, rnd, ms
+source "$ROOT/tools/sound-kit.sh"
 
 # check: every clip Sounds.cs names, measured: duration, peak and RMS. A
 # silent, clipped, wrongly formatted or missing clip fails the script.
 check() {
-    local fail=0 total=0 n f fmt st len max min rms peak pdb rdb bad
-    printf '%-8s %8s %9s %9s %9s\n' clip seconds peak peak_dB rms_dB
-    for n in "${NAMES[@]}"; do
-        f="$OUT/$n.wav"
-        if [ ! -f "$f" ]; then echo "$n: missing" >&2; fail=1; continue; fi
-        fmt="$(soxi -r "$f") $(soxi -c "$f") $(soxi -b "$f")"
-        if [ "$fmt" != "$RATE 1 16" ]; then echo "$n: format $fmt, want $RATE 1 16" >&2; fail=1; fi
-        st="$(sox "$f" -n stat 2>&1)"
-        len=$(awk -F: '/^Length/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        max=$(awk -F: '/^Maximum amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        min=$(awk -F: '/^Minimum amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        rms=$(awk -F: '/^RMS +amplitude/ {gsub(/ /,"",$2); print $2}' <<<"$st")
-        read -r peak pdb rdb bad <<<"$(awk -v a="$max" -v b="$min" -v r="$rms" 'BEGIN {
-            p = (a > -b) ? a : -b
-            printf "%.4f %.1f %.1f %s", p, (p > 0 ? 20*log(p)/log(10) : -999), (r > 0 ? 20*log(r)/log(10) : -999),
-                (p < 0.05 || r < 0.003) ? "silent" : (p >= 0.999 ? "clipped" : "ok") }')"
-        printf '%-8s %8.3f %9s %9s %9s\n' "$n" "$len" "$peak" "$pdb" "$rdb"
-        if [ "$bad" != ok ]; then echo "$n: $bad" >&2; fail=1; fi
-        total=$(( total + $(stat -c %s "$f") ))
-    done
-    echo "total $(( total / 1024 )) KiB"
-    [ "$fail" -eq 0 ] || { echo "make-sounds: some clips failed the check" >&2; exit 1; }
+    check_clips "${NAMES[@]}" || { echo "make-sounds: some clips failed the check" >&2; exit 1; }
 }
 if [ "$CHECK_ONLY" -eq 1 ]; then check; exit 0; fi
 
@@ -64,57 +45,9 @@ if [ -n "${KEEP_TMP:-}" ]; then echo "intermediate files kept in $TMP" >&2; else
 
 # ---------------------------------------------------------------- helpers
 
-# Intermediate files: 32-bit float, so mixing steps keep their headroom.
-F=(-r "$RATE" -c 1 -e floating-point -b 32)
-
-# sx ARGS...: sox, repeatable, warnings only.
-sx() { sox -R -V2 "$@"; }
-
-# gen FILE EFFECTS...: synthesise from nothing into a float temp file.
-gen() { local f="$1"; shift; sx -r "$RATE" -c 1 -n "${F[@]}" "$TMP/$f.wav" "$@"; }
-
-# fx IN OUT EFFECTS...: process one temp file into another.
-fx() { local i="$1" o="$2"; shift 2; sx "$TMP/$i.wav" "${F[@]}" "$TMP/$o.wav" "$@"; }
-
-# mix OUT [VOL IN]...: sum temp files in the given proportions (scaled so
-# the sum cannot clip), then bring the sum up to just under full scale.
-mix() {
-    local o="$1"; shift
-    local args=() sum v
-    sum=$(awk 'BEGIN { s = 0; for (i = 1; i < ARGC; i += 2) s += ARGV[i]; print s }' "$@")
-    while [ $# -gt 0 ]; do
-        v=$(awk -v a="$1" -v s="$sum" 'BEGIN { printf "%.6f", a / s }')
-        args+=(-v "$v" "$TMP/$2.wav"); shift 2
-    done
-    if [ ${#args[@]} -eq 2 ]; then
-        sx "${args[@]}" "${F[@]}" "$TMP/$o.wav" gain -n -1
-    else
-        sx -m "${args[@]}" "${F[@]}" "$TMP/$o.wav" gain -n -1
-    fi
-}
-
-# cat OUT IN...: join temp files end to end.
-cat_() { local o="$1"; shift; local a=(); for i in "$@"; do a+=("$TMP/$i.wav"); done; sx "${a[@]}" "${F[@]}" "$TMP/$o.wav"; }
-
-# final NAME PEAK_DB: write the clip at 16 bits, normalised to PEAK_DB dBFS.
-final() { sx "$TMP/$1.wav" -r "$RATE" -c 1 -e signed-integer -b 16 "$OUT/$1.wav" gain -n "$2"; }
-
-# final_rms NAME RMS_DB MAX_PEAK_DB: write the clip at 16 bits with the
-# given RMS level, so that the crowd clips grow in loudness with the runs,
-# but never with a peak above MAX_PEAK_DB.
-final_rms() {
-    local r g
-    r=$(sx "$TMP/$1.wav" -n gain -n 0 stat 2>&1 | awk -F: '/^RMS +amplitude/ { print 20 * log($2) / log(10) }')
-    g=$(awk -v t="$2" -v r="$r" -v m="$3" 'BEGIN { g = t - r; if (g > m) g = m; printf "%.2f", g }')
-    final "$1" "$g"
-}
 
 # A small fixed-seed generator (an LCG), so the clap patterns never change.
 SEED=20240611
-# rnd N: sets R to a number in [0, N).
-rnd() { SEED=$(( (SEED * 1103515245 + 12345) % 2147483648 )); R=$(( (SEED / 65536) % $1 )); }
-# ms N: formats N milliseconds as seconds.
-ms() { printf '%d.%03d' $(( $1 / 1000 )) $(( $1 % 1000 )); }
 
 # claps NAME DUR_MS PER_SECOND: a track of hand claps at pseudo-random
 # moments, each a few milliseconds of band-passed noise with a sharp decay.

@@ -4,6 +4,10 @@ using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
 using Willow.Match;
+using Willow.Settings;
+using Willow.Platform.Replay;
+using Willow.Replays;
+using Willow.Stats;
 
 namespace Willow;
 
@@ -32,45 +36,71 @@ public static class GameApp
         Log.OpenFile(Path.Combine(dataDir, "willow.log"));
         Log.Info($"Willow starting; data in {dataDir}");
 
+        if (options.StatsOnly) return ShowStats(options, dataDir);
+
         // With a window, the saved-key file opens on another thread while the window opens (each takes tens
-        // of milliseconds at start-up); nothing reads or writes a key before both are done.
+        // of milliseconds at start-up); nothing reads or writes a key before both are done. The statistics open
+        // on the same file after the keys, so that a damaged file has been set aside first. A replay opens
+        // neither: it plays against a copy of the keys it was recorded with, and keeps its innings in memory.
         var savesPath = Path.Combine(dataDir, "saves.db");
-        var opening = options.Headless ? null : Task.Run(() => new SqliteSavedKeyStore(savesPath));
+        var replay = options.Replay;
+        Task<(ISavedKeyStore keys, StatsStore stats)>? opening = options.Headless ? null : Task.Run(() => OpenStores(savesPath, replay));
         // and the game's code is compiled ahead on other threads, for the first scene and the first frame
         if (!options.Headless) StartupCompiler.CompileInBackground(typeof(GameApp).Assembly, typeof(GameHost).Assembly);
         IWindow? window = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen);
+            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto); // the saved quality follows once the keys are open
         }
         catch
         {
-            try { opening?.GetAwaiter().GetResult().Dispose(); }
+            try { if (opening is not null) { var (k, st) = opening.GetAwaiter().GetResult(); st.Dispose(); k.Dispose(); } }
             catch (Exception) { /* the window's failure is the one to report */ }
             throw;
         }
 
-        using var store = opening?.GetAwaiter().GetResult() ?? new SqliteSavedKeyStore(savesPath);
+        var (store, stats) = opening?.GetAwaiter().GetResult() ?? OpenStores(savesPath, replay);
+        using var keysInUse = store;
+        using var statsInUse = stats;
         SavedKeys.Store = store;
+        Career.Store = stats;
         foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
-        AdService.Instance.Disabled = options.NoAds;
+        AdService.Instance.Disabled = replay is null ? options.NoAds : RunLabels.AdsOff(replay, options.NoAds);
         Audio.Muted = options.Mute;
 
         if (window is not null) Audio.Backend = RaylibAudio.TryOpen();
         Audio.volume = 1f;
 
+        // the player's settings, under what the command line forces for this run
+        (RunOverrides.Mute, RunOverrides.Fullscreen, RunOverrides.NoAds) = (options.Mute, options.Fullscreen, AdService.Instance.Disabled); // a replay's own ads-off included
+        Display.Current = window as IDisplay ?? new HeadlessDisplay { Fullscreen = options.Fullscreen };
+        SettingsTable.ApplyAll();
+        if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
+
         using var host = new GameHost(catalog, window);
+        host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
         if (options.Script is { } script) host.AddInput(script);
         if (options.Bot) host.AddInput(new BattingBot());
+        SteeredFinger.Shared.Reset();
+        host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
 
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var fullCollectionsBefore = GC.CollectionCount(2);
-        host.Start(options.Scene);
-        host.Run(options.Frames);
+        if (replay is not null)
+        {
+            host.StartReplay(replay);
+            host.Run(options.Frames is { } count ? host.FrameCount + count : null);
+        }
+        else
+        {
+            if (options.RecordFile is not null) host.Replay.Begin(seed: options.Seed);
+            host.Start(options.Scene);
+            host.Run(options.Frames);
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
         wall.Stop();
@@ -80,9 +110,15 @@ public static class GameApp
             if (window is null) Log.Warning("--screenshot needs a window; none was saved");
             else host.SaveScreenshot(Path.GetFullPath(shot));
         }
+        if (options.RecordFile is { } recordFile && host.Replay.Take() is { } recording)
+        {
+            ReplayFile.Write(Path.GetFullPath(recordFile), recording);
+            Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+        }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code
-        var unsaved = store.Flush();
+        IReadOnlyList<string> unsaved = store is SqliteSavedKeyStore file ? file.Flush() : [];
+        stats.Flush();
 
         if (options.Report)
         {
@@ -96,15 +132,53 @@ public static class GameApp
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
-                ["keys"] = store.All(),
+                ["keys"] = SavedKeys.Store.All(),
                 ["unsavedKeys"] = unsaved,
                 ["log"] = Log.Lines,
+                ["career"] = StatsReport.Career(CareerFigures.Of(stats.Innings())),
+                ["milestones"] = StatsReport.Milestones(stats.Milestones()),
             };
+            if (host.Replay.Player is { } played)
+                report["replay"] = new SortedDictionary<string, object?>(StringComparer.Ordinal)
+                {
+                    ["scene"] = played.Recording.Scene,
+                    ["recordedFrames"] = played.Recording.FrameCount,
+                    ["playedFrames"] = played.FramesPlayed,
+                    ["stopped"] = !played.Finished,
+                };
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
             Console.Out.WriteLine(JsonSerializer.Serialize(report));
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
+        Career.Release();
         return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
+    }
+
+    /// <summary>The saved keys, then the statistics on the same file; for a replay, copies in memory.</summary>
+    private static (ISavedKeyStore keys, StatsStore stats) OpenStores(string savesPath, Recording? replay)
+    {
+        if (replay is not null) return (new MemorySavedKeyStore(replay.Start.SavedKeys), StatsStore.InMemory());
+        var keys = new SqliteSavedKeyStore(savesPath);
+        try { return (keys, StatsStore.Open(savesPath)); }
+        catch { keys.Dispose(); throw; }
+    }
+
+    /// <summary>--stats prints the career table; --export-stats writes every innings and ball as CSV. Nothing is played.</summary>
+    private static int ShowStats(LaunchOptions options, string dataDir)
+    {
+        var (keys, stats) = OpenStores(Path.Combine(dataDir, "saves.db"), null);
+        using (keys)
+        using (stats)
+        {
+            if (options.Stats) Console.Out.Write(CareerTable.Format(CareerFigures.Of(stats.Innings()), stats.Milestones()));
+            if (options.ExportStats is { } csv)
+            {
+                var innings = stats.Innings();
+                StatsCsv.Export(Path.GetFullPath(csv), innings);
+                Log.Info($"{innings.Count} innings written to {Path.GetFileName(csv)}");
+            }
+        }
+        return ExitDone;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Platform.Replay;
 
 namespace Willow;
 
@@ -21,6 +22,20 @@ public sealed class LaunchOptions
     public string? InputFile { get; set; }
     public string? Screenshot { get; set; }
     public bool Report { get; set; }
+    /// <summary>Where to write a replay of the run at its end.</summary>
+    public string? RecordFile { get; set; }
+    /// <summary>A replay to play instead of a run of the game's own.</summary>
+    public string? ReplayFile { get; set; }
+    /// <summary>Print the career figures and exit.</summary>
+    public bool Stats { get; set; }
+    /// <summary>Write every innings and ball as CSV to this file and exit.</summary>
+    public string? ExportStats { get; set; }
+
+    /// <summary>The replay read from <see cref="ReplayFile"/> by <see cref="FindProblem"/>.</summary>
+    public Recording? Replay { get; private set; }
+
+    /// <summary>Whether the run only reads the statistics (--stats, --export-stats): no scene runs.</summary>
+    public bool StatsOnly => Stats || ExportStats is not null;
 
     /// <summary>The input script read from <see cref="InputFile"/> by <see cref="FindProblem"/>.</summary>
     public ScriptedInput? Script { get; private set; }
@@ -33,13 +48,34 @@ public sealed class LaunchOptions
         .Order(StringComparer.Ordinal)
         .ToArray();
 
-    /// <summary>$XDG_DATA_HOME/willow, else ~/.local/share/willow.</summary>
+    /// <summary>--data-dir, else the system's own place for the game's data (<see cref="DefaultDataDir"/>).</summary>
     public string ResolveDataDir()
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "willow");
+        var system = OperatingSystem.IsWindows() ? DataSystem.Windows : OperatingSystem.IsMacOS() ? DataSystem.MacOS : DataSystem.Linux;
+        return DefaultDataDir(system, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>The systems whose places for application data differ.</summary>
+    public enum DataSystem { Linux, Windows, MacOS }
+
+    /// <summary>
+    /// Where each system keeps an application's data: $XDG_DATA_HOME/willow (else ~/.local/share/willow) on
+    /// Linux, %LOCALAPPDATA%\Willow on Windows, ~/Library/Application Support/Willow on macOS.
+    /// </summary>
+    public static string DefaultDataDir(DataSystem system, Func<string, string?> environment, string home)
+    {
+        switch (system)
+        {
+            case DataSystem.Windows:
+                var local = environment("LOCALAPPDATA");
+                return Path.Combine(!string.IsNullOrEmpty(local) ? local : Path.Combine(home, "AppData", "Local"), "Willow");
+            case DataSystem.MacOS:
+                return Path.Combine(home, "Library", "Application Support", "Willow");
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share"), "willow");
+        }
     }
 
     /// <summary>Parses "KEY=VALUE" with a signed 32-bit value.</summary>
@@ -65,7 +101,37 @@ public sealed class LaunchOptions
         foreach (var (key, _) in Sets)
             if (!KnownKeys.Contains(key))
                 return $"--set: unknown key \"{key}\"; the keys are: {string.Join(", ", KnownKeys.Select(k => $"\"{k}\""))}";
-        return DataDirProblem() ?? InputProblem() ?? ScreenshotProblem();
+        return CombinationProblem() ?? DataDirProblem() ?? InputProblem()
+            ?? OutputFileProblem("--screenshot", Screenshot) ?? OutputFileProblem("--record", RecordFile)
+            ?? OutputFileProblem("--export-stats", ExportStats) ?? ReplayProblem(sceneNames);
+    }
+
+    /// <summary>A replay starts where it was recorded and plays only what was recorded; printing figures runs nothing.</summary>
+    private string? CombinationProblem()
+    {
+        if (ReplayFile is not null)
+        {
+            var clash = new (bool given, string option)[]
+            {
+                (Scene is not null, "--scene"), (Seed is not null, "--seed"), (Sets.Count > 0, "--set"), (Bot, "--bot"),
+                (InputFile is not null, "--input"), (RecordFile is not null, "--record"), (Stats, "--stats"),
+                (ExportStats is not null, "--export-stats"),
+            }.FirstOrDefault(c => c.given).option;
+            if (clash is not null) return $"--replay: cannot be combined with {clash} (a replay plays the run as it was recorded)";
+        }
+        if (StatsOnly && RecordFile is not null) return $"{(Stats ? "--stats" : "--export-stats")}: cannot be combined with --record (no run is played)";
+        return null;
+    }
+
+    private string? ReplayProblem(IReadOnlyList<string> sceneNames)
+    {
+        if (ReplayFile is null) return null;
+        if (ReplayFile.Trim().Length == 0) return "--replay: the file name is empty";
+        try { Replay = Platform.Replay.ReplayFile.Read(ReplayFile); }
+        catch (ReplayFileException e) { return $"--replay: {e.Message}"; }
+        if (!sceneNames.Contains(Replay.Scene))
+            return $"--replay: {Path.GetFileName(ReplayFile)}: its scene \"{Replay.Scene}\" is not one of this game's";
+        return null;
     }
 
     private string? DataDirProblem()
@@ -91,24 +157,24 @@ public sealed class LaunchOptions
         return null;
     }
 
-    /// <summary>The picture is saved after the run: its place must take a file now, or the run is wasted.</summary>
-    private string? ScreenshotProblem()
+    /// <summary>A file written at the end (a picture, a replay, a table): its place must take a file now, or the run is wasted.</summary>
+    private static string? OutputFileProblem(string option, string? file)
     {
-        if (Screenshot is null) return null;
-        if (Screenshot.Trim().Length == 0) return "--screenshot: the file name is empty";
+        if (file is null) return null;
+        if (file.Trim().Length == 0) return $"{option}: the file name is empty";
         string path;
-        try { path = Path.GetFullPath(Screenshot); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"--screenshot: \"{Screenshot}\" is not a file name ({Reason(e)})"; }
-        if (Directory.Exists(path)) return $"--screenshot: {path} is a folder, not a file";
+        try { path = Path.GetFullPath(file); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{option}: \"{file}\" is not a file name ({Reason(e)})"; }
+        if (Directory.Exists(path)) return $"{option}: {path} is a folder, not a file";
         var folder = Path.GetDirectoryName(path)!;
-        if (!Directory.Exists(folder)) return $"--screenshot: the folder {folder} does not exist";
+        if (!Directory.Exists(folder)) return $"{option}: the folder {folder} does not exist";
         var existed = File.Exists(path);
         try
         {
             using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
             if (!existed) File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"--screenshot: cannot write {path} ({Reason(e)})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{option}: cannot write {path} ({Reason(e)})"; }
         return null;
     }
 

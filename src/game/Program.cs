@@ -14,10 +14,15 @@ var bot = new Option<bool>("--bot") { Description = "a batting bot plays: it ste
 var input = new Option<string?>("--input") { Description = "scripted input: a JSON list of timed touches, taps, keys and axis values" };
 var screenshot = new Option<string?>("--screenshot") { Description = "with a window: save the last frame as PNG before exiting" };
 var report = new Option<bool>("--report") { Description = "on exit print one JSON object describing the run" };
+var record = new Option<string?>("--record") { Description = "write a replay of the run to FILE when it ends", HelpName = "FILE" };
+var replay = new Option<string?>("--replay") { Description = "play a replay file (in a window, Escape stops it; or --headless --report)", HelpName = "FILE" };
+var stats = new Option<bool>("--stats") { Description = "print the career figures and exit" };
+var exportStats = new Option<string?>("--export-stats") { Description = "write every innings and ball to FILE as CSV and exit", HelpName = "FILE" };
 
 var root = new RootCommand("Willow: one-finger cricket batting.")
 {
     scene, dataDir, set, seed, noAds, mute, fullscreen, headless, frames, bot, input, screenshot, report,
+    record, replay, stats, exportStats,
 };
 
 root.SetAction(parse =>
@@ -36,6 +41,10 @@ root.SetAction(parse =>
         InputFile = parse.GetValue(input),
         Screenshot = parse.GetValue(screenshot),
         Report = parse.GetValue(report),
+        RecordFile = parse.GetValue(record),
+        ReplayFile = parse.GetValue(replay),
+        Stats = parse.GetValue(stats),
+        ExportStats = parse.GetValue(exportStats),
     };
     try
     {

@@ -59,8 +59,7 @@ public sealed class FeedbackPitchPointTests
         pitch.bat.body.gameObject.SetActive(false);  // nothing between the machine and the pitch
         pitch.zones.stumps.SetActive(false);
         var draw = new DeliveryDraw(height, 0f, speed);
-        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new FloatRange(height, height), new FloatRange(0f, 0f),
-            new FloatRange(speed, speed), _ => { });
+        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, draw, _ => { });
         var touch = ball.gameObject.AddComponent<FeedbackKit.FirstTouch>();
         for (var i = 0; i < 200 && touch.what is null; i++) host.Frame();
 
@@ -78,8 +77,7 @@ public sealed class FeedbackPitchPointTests
     public void The_draw_of_a_thrown_ball_is_read_back_off_the_ball(float height, float spin, float speed)
     {
         using var host = FeedbackKit.StandardPitch(out var pitch);
-        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new FloatRange(height, height), new FloatRange(spin, spin),
-            new FloatRange(speed, speed), _ => { });
+        var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new DeliveryDraw(height, spin, speed), _ => { });
 
         var draw = PitchGeometry.Of(pitch).DrawOf(ball);
 

@@ -13,6 +13,16 @@ internal static class MatchKit
     /// <summary>Keeps the machine from throwing (set before the first frame).</summary>
     public static void QuietMachine(this TestGame game) => game.Machine().delay = new FloatRange(999f, 999f);
 
+    /// <summary>A Quick Match out at once, the innings-over panel up and its wait out, ready for the next tap.</summary>
+    public static void OutWithPanelUp(this TestGame game)
+    {
+        game.QuietMachine();
+        game.Run(1);
+        Game.AddScore(0);
+        game.Run(1);
+        game.WaitOutThePanel(); // the house ad's card stays beside the panel: it takes no press
+    }
+
     /// <summary>Fixes every delivery to the same ball (set before the first frame).</summary>
     public static void SameDelivery(this TestGame game, float delay = 2f)
     {

@@ -8,7 +8,10 @@ namespace Willow.Tests;
 /// <summary>Runs the real game headless: fresh in-memory keys, a seeded generator, scripted input.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string scene, int seed = 1, params (string key, int value)[] keys)
+    public TestGame(string scene, int seed = 1, params (string key, int value)[] keys) : this(null, scene, seed, keys) { }
+
+    /// <summary>The game in a stand-in window (one whose focus a test sets), still headless in what it draws.</summary>
+    public TestGame(IWindow? window, string scene, int seed = 1, params (string key, int value)[] keys)
     {
         SavedKeys.Store = new MemorySavedKeyStore();
         foreach (var (k, v) in keys) SavedKeys.Write(k, v);
@@ -23,7 +26,7 @@ public sealed class TestGame : IDisposable
         RunReport.Counters.Clear();
         if (Application.Opener is SystemAddressOpener) Application.Opener = new SilentOpener(); // never start a browser from a test
         Input = new ScriptedInput();
-        Host = new GameHost(GameScenes.Catalog());
+        Host = new GameHost(GameScenes.Catalog(), window);
         Host.AddInput(Input);
         Host.Start(scene);
     }

@@ -132,7 +132,7 @@ public sealed class ReplayFileCheckTests
         return new TheoryData<string, byte[]>
         {
             { "not a replay", Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEfmt some sound file, not ours") },
-            { "version 2", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 2) },
+            { "version 3", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 3) },
             { "no scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "") },
             { "unprintable scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "Pitch\u0007") },
             { "hold 3 frames, the header gives 5", Craft(Run(seconds, sixtieth, 3), 5, 1) },

@@ -64,8 +64,11 @@ public sealed class WindowLetterboxTests
     public void Every_key_of_the_game_has_its_own_desktop_key()
     {
         var map = RaylibInput.KeyMap;
-        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None && !k.ToString().StartsWith("Pad")).ToArray();
         Assert.Equal(keys.OrderBy(k => k), map.Select(m => m.key).OrderBy(k => k));
+        var pad = Enum.GetValues<Key>().Where(k => k.ToString().StartsWith("Pad")).ToArray();
+        Assert.Equal(pad.OrderBy(k => k), RaylibInput.PadMap.Select(m => m.key).OrderBy(k => k));
+        Assert.Equal(pad.Length, RaylibInput.PadMap.Select(m => m.raylib).Distinct().Count());
         Assert.Equal(map.Count, map.Select(m => m.raylib).Distinct().Count());
         Assert.Contains(map, m => m.key == Key.Escape && m.raylib == Raylib_cs.KeyboardKey.Escape);
         Assert.Contains(map, m => m.key == Key.Num7 && m.raylib == Raylib_cs.KeyboardKey.Seven);

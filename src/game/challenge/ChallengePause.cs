@@ -3,7 +3,7 @@ using Willow.Platform;
 namespace Willow.Challenge;
 
 /// <summary>The pause button of the challenge score board: opens the sub-menu, which holds the bowling machine.</summary>
-public sealed class ChallengePause : Component
+public sealed class ChallengePause : Component, IPausable
 {
     public GameObject subMenu = null!;
 

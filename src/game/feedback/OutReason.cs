@@ -13,6 +13,8 @@ public enum OutCause
     BowledUnder,
     /// <summary>The bat was there in time, but the ball climbed over it.</summary>
     BowledOver,
+    /// <summary>The bat met the ball, and the ball went on into the stumps.</summary>
+    PlayedOn,
     /// <summary>Struck in the air to the fielder.</summary>
     Caught,
 }
@@ -56,6 +58,7 @@ public static class OutReason
         OutCause.BowledLate => "Too late: the ball beat the bat",
         OutCause.BowledUnder => "It kept low, under the bat",
         OutCause.BowledOver => "It climbed over the bat",
+        OutCause.PlayedOn => "Played on: off the bat into the stumps",
         _ => "Lofted straight to the fielder",
     };
 }

@@ -1,3 +1,4 @@
+using Willow.Feedback;
 using Willow.Platform;
 
 namespace Willow.Match;
@@ -7,7 +8,7 @@ namespace Willow.Match;
 /// so a ball that fell due meanwhile comes as soon as both are closed. The Challenge and World Cup machines
 /// are this machine wired to their own controller.
 /// </summary>
-public abstract class HeldBallMachine : Component
+public abstract class HeldBallMachine : Component, IDeliveryMachine
 {
     public Rigidbody2D ball = null!;
     public GameObject subMenu = null!;
@@ -19,13 +20,29 @@ public abstract class HeldBallMachine : Component
 
     private float nextShotAt;
 
+    private float delayAfterNext;
+
+    /// <summary>The next ball, drawn with the delay that follows it (the delay first, as the machine always drew them).</summary>
+    public DeliveryDraw upcoming { get; private set; }
+    public float releaseAt => nextShotAt;
+
+    private void DrawNext()
+    {
+        delayAfterNext = delay.GetRandom();
+        upcoming = BallThrow.Draw(height, spin, velocity);
+    }
+
     /// <summary>The controller's innings-over flag.</summary>
     protected abstract bool InningsOver { get; }
 
     /// <summary>Hands a thrown ball to the controller.</summary>
     protected abstract void Register(Rigidbody2D thrown);
 
-    protected override void Start() => nextShotAt = Time.time + delay.max;
+    protected override void Start()
+    {
+        nextShotAt = Time.time + delay.max;
+        DrawNext();
+    }
 
     protected override void Update()
     {
@@ -33,7 +50,8 @@ public abstract class HeldBallMachine : Component
         if (win.activeSelf) return;
         if (Time.time < nextShotAt) return;
         if (InningsOver) return;
-        nextShotAt = Time.time + delay.GetRandom();
-        BallThrow.Throw(transform, ball, height, spin, velocity, Register);
+        nextShotAt = Time.time + delayAfterNext;
+        BallThrow.Throw(transform, ball, upcoming, Register);
+        DrawNext();
     }
 }

@@ -123,7 +123,8 @@ public sealed class Innings
     public bool HandleKeysAndTaps()
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(escapeTo);
-        if (!RestartReady || !Input.GetMouseButtonDown(0) || Input.pointerDownOnButton) return false;
+        var press = Input.GetMouseButtonDown(0) && !Input.pointerDownOnButton || Input.GetKeyDown(Key.PadA); // a gamepad's A too
+        if (!RestartReady || !press) return false;
         Restart();
         return true;
     }

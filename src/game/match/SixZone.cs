@@ -1,5 +1,6 @@
 using System.Collections;
 using Willow.Platform;
+using Willow.Progress;
 
 namespace Willow.Match;
 
@@ -32,6 +33,8 @@ public abstract class SixZone : Component
     // the waits are made once: a sequence only reads their seconds
     private static readonly WaitForSeconds Celebration = new(0.8f);
     private static readonly WaitForSeconds Flash = new(0.2f);
+    private const int SoftSteps = 28;
+    private static readonly WaitForSeconds SoftStep = new(1.4f / SoftSteps);
 
     protected IEnumerator six()
     {
@@ -42,6 +45,18 @@ public abstract class SixZone : Component
 
     protected IEnumerator changeSkybox()
     {
+        if (SavedKeys.Read(SavedKeyNames.SettingReduceFlashing) != 0)
+        {
+            // for players sensitive to flicker: one soft rise to the flash sky and back over the same 1.4 s
+            for (var i = 1; i <= SoftSteps; i++)
+            {
+                var t = MathF.Sin(MathF.PI * i / SoftSteps);
+                gameObject.scene.skybox = new SkyMaterial("six glow", Color.Lerp(skybox1.top, skybox2.top, t), Color.Lerp(skybox1.horizon, skybox2.horizon, t));
+                yield return SoftStep;
+            }
+            gameObject.scene.skybox = skybox1;
+            yield break;
+        }
         for (var i = 0; i < 7; i++)
         {
             gameObject.scene.skybox = i % 2 == 0 ? skybox2 : skybox1;

@@ -43,6 +43,29 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+    /// <summary>The ball-by-ball commentary under the score board: 0 (never set) is on, 1 is off.</summary>
+    public const string CommentaryOff = "CommentaryOff";
     /// <summary>1 once the batting coach has seen its pupil score a run (the coach then waits to be asked).</summary>
     public const string CoachSeen = "CoachSeen";
+
+    // The player's settings (every one reads 0 when never written, so 0 is each one's default).
+
+    /// <summary>Master volume, in percent below full (0: full volume).</summary>
+    public const string SettingMasterVolumeDown = "SettingMasterVolumeDown";
+    /// <summary>Effects volume, in percent below full (0: full volume).</summary>
+    public const string SettingEffectsVolumeDown = "SettingEffectsVolumeDown";
+    /// <summary>1: the game starts in full screen.</summary>
+    public const string SettingFullScreen = "SettingFullScreen";
+    /// <summary>1: frames wait for the screen's refresh.</summary>
+    public const string SettingVSync = "SettingVSync";
+    /// <summary>Drawing quality: 0 auto, 1 sharp, 2 fast.</summary>
+    public const string SettingDrawingQuality = "SettingDrawingQuality";
+    /// <summary>1: the six's sky flashes are one soft change.</summary>
+    public const string SettingReduceFlashing = "SettingReduceFlashing";
+    /// <summary>1: no house ads.</summary>
+    public const string SettingHouseAdsOff = "SettingHouseAdsOff";
+    /// <summary>1: no replays.</summary>
+    public const string SettingReplaysOff = "SettingReplaysOff";
+    /// <summary>1: fours are replayed as well as sixes.</summary>
+    public const string SettingReplaysOfFours = "SettingReplaysOfFours";
 }

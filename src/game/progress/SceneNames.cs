@@ -14,9 +14,10 @@ public static class SceneNames
     public const string SceneSelection = "SceneSelection";
     public const string Layout = "Layout";
     public const string Level = "1";
+    public const string Nets = "Nets";
 
     public static readonly string[] InOrder =
     {
-        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level,
+        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Nets,
     };
 }

@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithAdPlacements(name, Definition(name))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithFocusPause(name, WithAdPlacements(name, Definition(name)))));
         return catalog;
     }
 
@@ -27,6 +27,7 @@ public static class GameScenes
         SceneNames.Worldcup => WorldcupScene.Build,
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
+        SceneNames.Nets => NetsScene.Build,
         _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
@@ -40,7 +41,7 @@ public static class GameScenes
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
         SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
-        SceneNames.ChallengeSelection or SceneNames.Level => With<gameads>(build),
+        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
     };
@@ -52,6 +53,17 @@ public static class GameScenes
     {
         build(scene);
         new GameObject("Ad Card Place").AddComponent<AdCardPlace>().place = AdCard;
+    };
+
+    /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>
+    public static Action<Scene> WithFocusPause(string name, Action<Scene> build) => name switch
+    {
+        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => scene =>
+        {
+            build(scene);
+            FocusPausePanel.Add();
+        },
+        _ => build,
     };
 
     private static Action<Scene> With<T>(Action<Scene> build) where T : Component, new() => scene =>

@@ -90,6 +90,8 @@ public static class MainMenuScene
         look.onLabel = "SOUND ON";
         look.offLabel = "SOUND OFF";
 
+        SettingsPanel.Button(bar, new Rect(266, 72, 168, 56), SettingsPanel.Overlay(), 22);
+
         // the maker's social page; the menu also clears its panels when it is pressed
         Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1092, 72, 164, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 22, Palette.Out);
         return bar;
@@ -125,7 +127,8 @@ public static class MainMenuScene
         var sstrip = Picture(panel, "Sstrip", new Rect(256, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
         sstrip.SetActive(false);
         Picture(panel, "Rule", new Rect(24, 80, PanelW - 48, 2), MenuArt.Card(Color.White.WithAlpha(0.12f), 1));
-        Ui.Label(panel, "Heading", "Pick a match", new Rect(560, 14, 216, 54), 22, Palette.SoftText, TextAnchor.Right);
+        Ui.Label(panel, "Heading", "Pick a match", new Rect(390, 14, 216, 54), 22, Palette.SoftText, TextAnchor.Right);
+        Ui.Button(panel, "Nets", "NETS", new Rect(620, 20, 156, 46), SceneLink.On(panel, SceneNames.Nets), nameof(SceneLink.Go), "◎", 22, Palette.Win);
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);

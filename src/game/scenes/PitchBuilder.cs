@@ -46,7 +46,8 @@ public static class PitchBuilder
         var bat = BuildBatsman(pitch);
         var machine = BuildMachine(pitch);
         var scoreVFX = BuildScoreMarker(pitch);
-        return new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
+        var handles = new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
+        return handles with { feedback = PitchFeedbackBuilder.Build(handles) };
     }
 
     /// <summary>Which layers meet: balls pass through each other; a released ball passes through the machine;
@@ -242,6 +243,7 @@ public static class PitchBuilder
         var control = body.gameObject.AddComponent<BatControl>();
         control.controlObject = body;
         control.maxSpeed = pitch.batMaxSpeed;
+        body.gameObject.AddComponent<BatKeySteering>().bat = control;
         var look = batsman.AddComponent<BatsmanRenderer>();
         look.bat = body.transform; look.batHalfLength = pitch.batHalfLength; look.groundY = ground;
         look.sortingOrder = 10;

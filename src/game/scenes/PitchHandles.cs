@@ -6,6 +6,9 @@ namespace Willow.Scenes;
 /// <summary>What the builder made, for the mode to wire up.</summary>
 public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, PitchBat bat, PitchMachine machine, ScoreVFX scoreVFX, GameObject hud, PitchLayout layout)
 {
+    /// <summary>What each ball tells the player (the tell, the bounce mark, the readout, the commentary).</summary>
+    public PitchFeedback feedback { get; init; } = null!;
+
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;
 

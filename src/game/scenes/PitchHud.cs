@@ -57,8 +57,8 @@ public static class PitchHud
     public readonly record struct PanelButton(string name, string label, Component target, string method, string glyph = "", Color? color = null);
 
     /// <summary>
-    /// The pause panel every batting mode shows, centred over a shade that takes the presses: "PAUSED" and its
-    /// buttons one under the other, the first drawn as the way on. Fills <paramref name="root"/>, which is left hidden.
+    /// The pause panel every batting mode shows, centred over a shade that takes the presses: "PAUSED" with the
+    /// settings gear beside it, and its buttons one under the other, the first drawn as the way on. Fills <paramref name="root"/>, which is left hidden.
     /// </summary>
     public static void PausePanel(GameObject root, params PanelButton[] buttons)
     {
@@ -69,6 +69,7 @@ public static class PitchHud
         Ui.Panel(root, "Pause Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), new Color(11, 31, 58, 150), 0);
         Ui.Panel(root, "Pause Card", new Rect(x, y, w, h), Palette.Panel, 30);
         Ui.Label(root, "Pause Title", "PAUSED", new Rect(x, y + 20, w, 84), 60);
+        SettingsPanel.AddTo(root, new Rect(x + w - 68, y + 16, 52, 52));
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];

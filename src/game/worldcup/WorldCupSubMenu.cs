@@ -9,7 +9,7 @@ namespace Willow.WorldCup;
 /// nothing can happen to the batsman while the player is away. Closing it, or leaving the scene, lets time
 /// run again.
 /// </summary>
-public sealed class WorldCupSubMenu : Component
+public sealed class WorldCupSubMenu : Component, IPausable
 {
     public bool freezeTime = true;
     private bool _froze;
@@ -30,6 +30,9 @@ public sealed class WorldCupSubMenu : Component
 
     /// <summary>The pause button on the score board.</summary>
     public void Open() => gameObject.SetActive(true);
+
+    /// <summary>The window lost the focus: as the pause button.</summary>
+    void IPausable.Pause() => Open();
 
     /// <summary>The resume button.</summary>
     public void Close() => gameObject.SetActive(false);

@@ -50,19 +50,42 @@ public static class Audio
     /// <summary>--mute: everything silent, whatever the game sets.</summary>
     public static bool Muted { get; set; }
 
+    /// <summary>The game's own switch (on at 1, off at 0), under <see cref="masterVolume"/>.</summary>
     public static float volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Backend.SetMasterVolume(Muted ? 0f : _volume); }
+        set { _volume = Math.Clamp(value, 0f, 1f); ApplyMaster(); }
     }
+
+    private static float _master = 1f;
+    private static float _effects = 1f;
+
+    /// <summary>The player's master volume, 0 to 1: every sound, times the game's <see cref="volume"/>.</summary>
+    public static float masterVolume
+    {
+        get => _master;
+        set { _master = Math.Clamp(value, 0f, 1f); ApplyMaster(); }
+    }
+
+    /// <summary>The player's volume of the sound effects (every clip played at a point), 0 to 1.</summary>
+    public static float effectsVolume
+    {
+        get => _effects;
+        set => _effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What the device plays at: nothing when muted, else the switch times the master volume.</summary>
+    public static float DeviceVolume => Muted ? 0f : _volume * _master;
+
+    private static void ApplyMaster() => Backend.SetMasterVolume(DeviceVolume);
 
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 point, float clipVolume = 1f)
     {
         if (clip is null) return;
         if (_played.Count > 10_000) _played.RemoveRange(0, 5_000);
         _played.Add(clip.name);
-        if (Muted || _volume <= 0f) return;
-        Backend.Play(clip, clipVolume);
+        if (DeviceVolume <= 0f || _effects <= 0f) return;
+        Backend.Play(clip, clipVolume * _effects);
     }
 
     public static void ClearHistory() => _played.Clear();
@@ -70,6 +93,7 @@ public static class Audio
     internal static void Reset()
     {
         _volume = 1f;
+        _master = _effects = 1f;
         _played.Clear();
     }
 }

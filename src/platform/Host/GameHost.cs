@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Willow.Platform.Replay;
 
 namespace Willow.Platform;
 
@@ -7,7 +8,9 @@ namespace Willow.Platform;
 /// Runs the game loop. One frame, in order: poll input → start due components → taps and button presses →
 /// the fixed 50 Hz physics steps that fell due → per-frame steps in scene order → timed calls and
 /// sequences that fell due → interface pass → draw → a requested scene load. Headless, every frame
-/// lasts exactly 1/60 s and nothing is drawn.
+/// lasts exactly 1/60 s and nothing is drawn. While the window is minimised no frame runs: the host draws
+/// nothing and waits, polling the window about ten times a second. A replay (<see cref="StartReplay"/>)
+/// feeds the recorded input with the recorded frame durations; of the devices only Escape counts, and stops it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -22,6 +25,8 @@ public sealed class GameHost : IDisposable
     private readonly IWindow? _window;
     private float _fixedAccumulator;
     private UIButton? _pressedButton;
+    private readonly InputFrame _deviceFrame = new();
+    private bool _wasMinimised;
 
     public GameHost(SceneCatalog catalog, IWindow? window = null)
     {
@@ -35,12 +40,19 @@ public sealed class GameHost : IDisposable
         Application.ResetForRun();
         GUI.Labels.Clear();
         Input.Frame.Clear();
+        ReplaySession.Current = Replay;
     }
+
+    /// <summary>Recording runs and playing them back.</summary>
+    public ReplaySession Replay { get; } = new();
+
+    /// <summary>Times the host waited with a minimised window instead of running a frame.</summary>
+    public long MinimisedWaits { get; private set; }
 
     public long FrameCount { get; private set; }
     public Scene Scene => SceneManager.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
     public bool Headless => _window is null;
-    public bool QuitRequested => Application.QuitRequested || (_window?.ShouldClose ?? false);
+    public bool QuitRequested => Application.QuitRequested || (_window?.ShouldClose ?? false) || Replay.PlaybackEnded;
 
     /// <summary>Raised after each scene has been built.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -55,27 +67,72 @@ public sealed class GameHost : IDisposable
         Load(index);
     }
 
-    /// <summary>Runs frames until the count is reached, the game quits or the window closes.</summary>
+    /// <summary>
+    /// Starts a replay: the seed, the saved keys (into a store in memory, so the player's own are never
+    /// written) and the clock the recording started from, then its scene. Every frame from here on is the
+    /// next recorded one; <see cref="Run"/> ends with the last.
+    /// </summary>
+    public void StartReplay(Recording recording)
+    {
+        var index = _catalog.IndexOf(recording.Scene);
+        if (index < 0) throw new ArgumentException($"the replay's scene \"{recording.Scene}\" is not in the scene list");
+        var start = recording.Start;
+        SavedKeys.Store = new MemorySavedKeyStore(start.SavedKeys);
+        GameRandom.Seed(recording.Seed);
+        Time.Restore(start.Time, start.UnscaledTime, start.FrameCount, start.TimeScale);
+        FrameCount = start.FrameCount;
+        _fixedAccumulator = start.FixedAccumulator;
+        Replay.BeginPlayback(new ReplayPlayer(recording));
+        Load(index);
+    }
+
+    /// <summary>Runs frames until the frame count is reached, the game quits, the window closes or the replay ends.</summary>
     public void Run(long? frames = null)
     {
         while (!QuitRequested && (frames is null || FrameCount < frames)) Frame();
     }
 
-    /// <summary>One frame of the loop.</summary>
+    /// <summary>One frame of the loop (or, with the window minimised, a wait instead of one).</summary>
     public void Frame()
     {
+        if (_window is not null)
+        {
+            Application.SetFocus(_window.Focused && !_window.Minimised);
+            var minimised = _window.Minimised;
+            if (minimised != _wasMinimised) Log.Info(minimised ? "window minimised: nothing is drawn until it is back" : "window restored");
+            _wasMinimised = minimised;
+            if (minimised)
+            {
+                MinimisedWaits++;
+                _window.WaitMinimised();
+                return;
+            }
+        }
         var scene = Scene;
-        double dt = _window is null ? HeadlessFrameSeconds : Math.Clamp(_window.FrameSeconds, 0f, 0.1f);
-        Time.BeginFrame(dt);
+        var playback = Replay.Player;
+        var seconds = playback?.NextFrameSeconds ?? (_window is null ? HeadlessFrame : Math.Clamp(_window.FrameSeconds, 0f, 0.1f));
+        Time.BeginFrame(Duration(seconds));
         FrameCount++;
 
         var frame = Input.Frame;
         frame.Clear();
-        foreach (var source in _inputs) source.Poll(frame, FrameCount, Time.time);
+        if (playback is null)
+        {
+            foreach (var source in _inputs) source.Poll(frame, FrameCount, Time.time);
+            Replay.AfterPoll(frame, FrameCount, seconds);
+        }
+        else
+        {
+            _deviceFrame.Clear();
+            _window?.Input.Poll(_deviceFrame, FrameCount, Time.time);
+            if (_deviceFrame.keysDown.Contains(Key.Escape)) Replay.Stopped = true;
+            playback.Poll(frame, FrameCount, Time.time);
+        }
         AdNetworkSdk.Instance.HandleInput();
         AdService.Instance.HandleInput();
 
         scene.RunPendingStarts();
+        UINavigator.Step(scene, frame);
         DispatchPointer(scene);
 
         _fixedAccumulator += Time.deltaTime;
@@ -117,10 +174,18 @@ public sealed class GameHost : IDisposable
 
     public void SaveScreenshot(string path) => _window?.SaveScreenshot(path);
 
+    /// <summary>
+    /// A frame's duration as the clock takes it. A recording keeps durations as floats; the headless sixtieth
+    /// is kept at full precision, so a replay of a headless run adds to the clock exactly what the run did.
+    /// </summary>
+    private static double Duration(float seconds) => seconds == HeadlessFrame ? HeadlessFrameSeconds : seconds;
+
     private void Load(int index)
     {
         _pressedButton = null;
+        UINavigator.Reset();
         SceneManager.ActiveScene?.Unload();
+        Replay.AtLoad(_catalog.NameAt(index), FrameCount, _fixedAccumulator);
         var scene = new Scene(_catalog.NameAt(index), index);
         SceneManager.ActiveScene = scene;
         var clock = Stopwatch.StartNew();
@@ -150,11 +215,11 @@ public sealed class GameHost : IDisposable
         if (f.pointerDown)
         {
             if (top is UIButton button) { _pressedButton = button; button.pressed = true; }
-            else if (top is not null) Tap(top.gameObject);
+            else if (top is not null) Tapping.Deliver(top.gameObject);
             else if (scene.HasPhysics2D && scene.MainCamera is { orthographic: true } cam)
             {
                 var w = cam.ScreenToWorldPoint(new Vector3(f.pointer, 0));
-                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tap(hit.gameObject);
+                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tapping.Deliver(hit.gameObject);
             }
         }
         if (f.pointerUp || (!f.pointerHeld && _pressedButton is not null && !f.pointerDown))
@@ -167,14 +232,6 @@ public sealed class GameHost : IDisposable
                 if (b == top && b.isActiveAndEnabled && !b.gameObject.IsDestroyed) b.Click();
             }
         }
-    }
-
-    private static void Tap(GameObject o)
-    {
-        var comps = o.components; // only ever appended: the ones it had when the tap came, without a copy
-        var count = comps.Count;
-        for (var i = 0; i < count; i++)
-            if (comps[i].enabled && o.activeInHierarchy) comps[i].OnTapped();
     }
 
     public void Dispose()

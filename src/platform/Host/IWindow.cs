@@ -10,4 +10,13 @@ public interface IWindow : IDisposable
     IDraw BeginFrame();
     void EndFrame();
     void SaveScreenshot(string path);
+
+    /// <summary>Whether the window takes the keyboard now.</summary>
+    bool Focused => true;
+
+    /// <summary>Whether the window is minimised (nothing of it can be seen).</summary>
+    bool Minimised => false;
+
+    /// <summary>Waits about a tenth of a second while minimised, handling the window's events meanwhile.</summary>
+    void WaitMinimised() { }
 }

@@ -44,6 +44,7 @@ public sealed class SceneRenderer
         }
         if (scene.interfaceReordered) StableSort(_ui, ByDrawOrder);
         foreach (var e in _ui) e.Draw(draw);
+        UINavigator.Draw(draw);
         GUI.Draw(draw);
         AdService.Instance.Draw(draw);
         AdNetworkSdk.Instance.Draw(draw);

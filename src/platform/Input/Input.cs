@@ -29,6 +29,9 @@ public static class Input
     /// <summary>Any key or mouse button went down this frame.</summary>
     public static bool anyKeyDown => Frame.keysDown.Count > 0 || Frame.pointerDown || Frame.otherButtonDown;
 
+    /// <summary>A gamepad's left stick this frame (right and up positive, -1 to 1; zero without a pad).</summary>
+    public static Vector2 gamepadStick => Frame.stick;
+
     /// <summary>"Vertical" (up arrow, W) and "Horizontal" (right arrow, D): -1 to 1, 0 at rest.</summary>
     public static float GetAxis(string axis) => axis switch
     {

@@ -19,6 +19,8 @@ public sealed class InputFrame
     /// <summary>Axis values set directly by a scripted source; null leaves the axis to the keys.</summary>
     public float? vertical;
     public float? horizontal;
+    /// <summary>A gamepad's left stick, each axis -1 to 1 (right and up positive), after its dead zone.</summary>
+    public Vector2 stick;
 
     public void Clear()
     {
@@ -27,6 +29,7 @@ public sealed class InputFrame
         keysHeld.Clear();
         pointerHeld = pointerDown = pointerUp = otherButtonDown = false;
         vertical = horizontal = null;
+        stick = Vector2.Zero;
     }
 }
 

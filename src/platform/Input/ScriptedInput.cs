@@ -26,6 +26,8 @@ public sealed class ScriptedInput : IInputSource
         public string? key { get; set; }
         public string? hold { get; set; }
         public Dictionary<string, float>? axis { get; set; }
+        /// <summary>A gamepad's left stick, [x, y], each -1 to 1 (right and up positive).</summary>
+        public float[]? stick { get; set; }
         [JsonIgnore] public long First => frame ?? (long)MathF.Round((time ?? 0f) * 60f) + 1;
         [JsonIgnore] public long Last => until ?? First;
     }
@@ -84,6 +86,7 @@ public sealed class ScriptedInput : IInputSource
                     break;
                 case "touch": step.touch = Point(v, at); break;
                 case "tap": step.tap = Point(v, at); break;
+                case "stick": step.stick = Point(v, at); break;
                 case "key": step.key = KeyName(v, at); break;
                 case "hold": step.hold = KeyName(v, at); break;
                 case "axis":
@@ -107,7 +110,7 @@ public sealed class ScriptedInput : IInputSource
         return step;
     }
 
-    private static readonly string[] StepFields = { "frame", "time", "until", "touch", "tap", "key", "hold", "axis" };
+    private static readonly string[] StepFields = { "frame", "time", "until", "touch", "tap", "key", "hold", "axis", "stick" };
 
     private static long FrameNumber(JsonElement v, string at) =>
         v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n) && n >= 1
@@ -150,6 +153,8 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Axis(long from, long until, string axis, float value) =>
         Add(new Step { frame = from, until = until, axis = new Dictionary<string, float> { [axis] = value } });
 
+    public ScriptedInput Stick(long from, long until, Vector2 at) => Add(new Step { frame = from, until = until, stick = new[] { at.X, at.Y } });
+
     private ScriptedInput Add(Step s) { _steps.Add(s); return this; }
 
     public long LastFrame => _steps.Count == 0 ? 0 : _steps.Max(s => s.tap is null ? s.Last : s.Last + 1);
@@ -180,6 +185,8 @@ public sealed class ScriptedInput : IInputSource
                 f.keysHeld.Add(key);
                 if (frameIndex == s.First) f.keysDown.Add(key);
             }
+            if (s.stick is { } st && frameIndex >= s.First && frameIndex <= s.Last)
+                f.stick = Vector2.Clamp(new Vector2(st[0], st[1]), -Vector2.One, Vector2.One);
             if (s.axis is { } axes && frameIndex >= s.First && frameIndex <= s.Last)
                 foreach (var (name, value) in axes)
                 {

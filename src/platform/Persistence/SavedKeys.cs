@@ -27,6 +27,14 @@ public sealed class MemorySavedKeyStore : ISavedKeyStore
 {
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
 
+    public MemorySavedKeyStore() { }
+
+    /// <summary>A store holding these keys and values to begin with.</summary>
+    public MemorySavedKeyStore(IEnumerable<KeyValuePair<string, int>> values)
+    {
+        foreach (var (k, v) in values) _values[k] = v;
+    }
+
     public int Read(string key) => _values.TryGetValue(key, out var v) ? v : 0;
     public void Write(string key, int value) => _values[key] = value;
     public IReadOnlyDictionary<string, int> All() => new SortedDictionary<string, int>(_values, StringComparer.Ordinal);

@@ -19,7 +19,8 @@ public sealed class Camera : Component
 
     public static Camera? main => SceneManager.ActiveScene?.MainCamera;
 
-    private float UnitsPerPixel => orthographicSize * 2f / ScreenHeight;
+    /// <summary>World units one virtual pixel spans (orthographic).</summary>
+    public float UnitsPerPixel => orthographicSize * 2f / ScreenHeight;
 
     /// <summary>Screen point (pixels, origin bottom-left) to world; z is ignored by the orthographic view.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -2,8 +2,8 @@ namespace Willow.Platform.Replay;
 
 /// <summary>
 /// A recorded run of the game: the seed the random generator was given, the scene it started in, a few
-/// labels of the game's own (a mode, a difficulty) and every frame's input with its duration, kept as runs
-/// of identical frames.
+/// labels of the game's own (a mode, a difficulty), the saved keys and clock it started from
+/// (<see cref="ReplayStart"/>) and every frame's input with its duration, kept as runs of identical frames.
 /// </summary>
 public sealed class Recording
 {
@@ -18,7 +18,8 @@ public sealed class Recording
 
     private readonly ReplayRun[] _runs;
 
-    public Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, IEnumerable<ReplayRun> runs)
+    public Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, IEnumerable<ReplayRun> runs,
+        ReplayStart? start = null)
     {
         var sorted = new SortedDictionary<string, string>(StringComparer.Ordinal);
         if (labels is not null) foreach (var (k, v) in labels) sorted[k] = v;
@@ -33,6 +34,8 @@ public sealed class Recording
         Scene = scene;
         Labels = sorted;
         FrameCount = frames;
+        Start = start is null ? ReplayStart.Fresh
+            : start with { SavedKeys = new SortedDictionary<string, int>(start.SavedKeys.ToDictionary(), StringComparer.Ordinal) };
         if (Problem() is { } problem) throw new ArgumentException(problem);
     }
 
@@ -41,6 +44,8 @@ public sealed class Recording
     /// <summary>The labels, in ordinal order of their keys.</summary>
     public IReadOnlyDictionary<string, string> Labels { get; }
     public IReadOnlyList<ReplayRun> Runs => _runs;
+    /// <summary>The saved keys (in ordinal order) and the clock the run started from.</summary>
+    public ReplayStart Start { get; }
     public long FrameCount { get; }
 
     /// <summary>The recorded duration of the whole run, in seconds.</summary>
@@ -63,6 +68,7 @@ public sealed class Recording
             if (k.Length == 0 || k.Length > MaxLabelKeyLength || HasControl(k)) return "a label's name is empty, too long or unprintable";
             if (v.Length > MaxLabelValueLength || HasControl(v)) return $"label \"{k}\" is too long or unprintable";
         }
+        if (Start.Problem() is { } start) return start;
         if (FrameCount > MaxFrames) return $"{FrameCount} frames (at most {MaxFrames})";
         foreach (var r in _runs)
             if (FrameSecondsProblem(r.Frame.Seconds) is { } seconds) return seconds;

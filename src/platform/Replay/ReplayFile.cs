@@ -6,13 +6,15 @@ namespace Willow.Platform.Replay;
 
 /// <summary>
 /// A recording on disk. Little-endian: the eight bytes "WILLOWRP", a 16-bit version, the seed, the scene name,
-/// the labels, the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>) compressed with
+/// the labels, the start (from version 2: the saved keys with their values, then the clock), the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>) compressed with
 /// Brotli behind their plain and compressed lengths, and a SHA-256 of everything before it. Reading checks
 /// each of these and refuses a file with a <see cref="ReplayFileException"/> that says why in one line.
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort Version = 1;
+    public const ushort Version = 2;
+    /// <summary>The first version, without a start: read as a run from a fresh game with no saved keys.</summary>
+    private const ushort FirstVersion = 1;
     /// <summary>The coded runs of a six-hour run with a finger moving every frame fit well inside this.</summary>
     public const int MaxBodyBytes = 64 << 20;
 
@@ -35,6 +37,7 @@ public static class ReplayFile
             WriteText(w, recording.Scene);
             w.Write7BitEncodedInt(recording.Labels.Count);
             foreach (var (k, v) in recording.Labels) { WriteText(w, k); WriteText(w, v); }
+            WriteStart(w, recording.Start);
             w.Write7BitEncodedInt64(recording.FrameCount);
             w.Write7BitEncodedInt64(recording.Runs.Count);
             w.Write7BitEncodedInt((int)plain.Length);
@@ -75,19 +78,19 @@ public static class ReplayFile
             throw new ReplayFileException("not a replay file (no replay header)");
         if (bytes.Length < Magic.Length + 2) throw Truncated();
         var version = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(Magic.Length, 2));
-        if (version != Version) throw new ReplayFileException($"a replay of version {version}; this game reads version {Version}");
+        if (version is not (Version or FirstVersion)) throw new ReplayFileException($"a replay of version {version}; this game reads versions {FirstVersion} to {Version}");
         if (bytes.Length < Magic.Length + 2 + HashBytes) throw Truncated();
         var content = bytes[..^HashBytes];
         if (!SHA256.HashData(content).AsSpan().SequenceEqual(bytes[^HashBytes..]))
             throw new ReplayFileException("damaged or truncated (its checksum does not match)");
-        try { return Parse(content.ToArray()); }
+        try { return Parse(content.ToArray(), version); }
         catch (Exception e) when (e is FormatException or EndOfStreamException or InvalidDataException or ArgumentException or OverflowException)
         {
             throw new ReplayFileException($"damaged ({OneLine(e.Message)})", e);
         }
     }
 
-    private static Recording Parse(byte[] content)
+    private static Recording Parse(byte[] content, ushort version)
     {
         using var r = new BinaryReader(new MemoryStream(content, Magic.Length + 2, content.Length - Magic.Length - 2), StrictUtf8);
         var seed = r.ReadInt32();
@@ -101,6 +104,7 @@ public static class ReplayFile
             var key = ReadText(r, Recording.MaxLabelKeyLength);
             if (!labels.TryAdd(key, ReadText(r, Recording.MaxLabelValueLength))) throw new FormatException($"label \"{key}\" twice");
         }
+        var start = version == FirstVersion ? ReplayStart.Fresh : ReadStart(r);
         var frameCount = r.Read7BitEncodedInt64();
         var runCount = r.Read7BitEncodedInt64();
         if (frameCount is < 0 or > Recording.MaxFrames) throw new FormatException($"a count of {frameCount} frames");
@@ -114,7 +118,33 @@ public static class ReplayFile
         using var body = new BinaryReader(new MemoryStream(plain), StrictUtf8);
         var runs = ReplayFrameCodec.Read(body, runCount, frameCount);
         if (body.BaseStream.Position != plain.Length) throw new FormatException("bytes left over after the last run");
-        return new Recording(seed, scene, labels, runs);
+        return new Recording(seed, scene, labels, runs, start);
+    }
+
+    private static void WriteStart(BinaryWriter w, ReplayStart start)
+    {
+        w.Write7BitEncodedInt(start.SavedKeys.Count);
+        foreach (var (k, v) in start.SavedKeys) { WriteText(w, k); w.Write(v); }
+        w.Write(start.Time);
+        w.Write(start.UnscaledTime);
+        w.Write7BitEncodedInt64(start.FrameCount);
+        w.Write(start.TimeScale);
+        w.Write(start.FixedAccumulator);
+    }
+
+    private static ReplayStart ReadStart(BinaryReader r)
+    {
+        var count = r.Read7BitEncodedInt();
+        if (count is < 0 or > ReplayStart.MaxSavedKeys) throw new FormatException($"{count} saved keys");
+        var keys = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
+        {
+            var key = ReadText(r, ReplayStart.MaxSavedKeyLength);
+            if (!keys.TryAdd(key, r.ReadInt32())) throw new FormatException($"saved key \"{key}\" twice");
+        }
+        var start = new ReplayStart(keys, r.ReadDouble(), r.ReadDouble(), r.Read7BitEncodedInt64(), r.ReadSingle(), r.ReadSingle());
+        if (start.Problem() is { } problem) throw new FormatException(problem);
+        return start;
     }
 
     private static byte[] Compress(ReadOnlySpan<byte> plain)

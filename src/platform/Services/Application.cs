@@ -52,5 +52,23 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void ResetForRun() => QuitRequested = false;
+    /// <summary>Whether the game's window has the focus and can be seen (always, headless).</summary>
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window loses the focus or is minimised (false), and when it has both back (true).</summary>
+    public static event Action<bool>? focusChanged;
+
+    internal static void SetFocus(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
+    internal static void ResetForRun()
+    {
+        QuitRequested = false;
+        isFocused = true;
+        focusChanged = null;
+    }
 }

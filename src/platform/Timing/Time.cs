@@ -43,6 +43,12 @@ public static class Time
         frameCount++;
     }
 
+    /// <summary>Sets the clock as it stood at another moment (a replay starting where its recording did).</summary>
+    internal static void Restore(double time, double unscaledTime, long frames, float scale)
+    {
+        _time = time; _unscaledTime = unscaledTime; frameCount = frames; timeScale = scale; _frameDelta = 0; _inFixedStep = false;
+    }
+
     internal static void EnterFixedStep(bool inside) => _inFixedStep = inside;
 
     /// <summary>Lets tests pose a frame of a chosen duration.</summary>

@@ -19,6 +19,8 @@ public sealed class UIButton : UIElement, IPointerLook
     public Color textColor = Color.White;
     public float cornerRadius = 18f;
     public bool interactable = true;
+    /// <summary>The way back of its panel: Escape (and a gamepad's B) presses it while it can be reached, and the key is then its alone.</summary>
+    public bool cancels;
 
     internal bool hovered;
     internal bool pressed;

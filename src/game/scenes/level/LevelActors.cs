@@ -23,6 +23,7 @@ internal static class LevelActors
         player.AddComponent<CharacterMover3D>();
         player.AddComponent<Animator>();
         player.AddComponent<playerController>();
+        player.AddComponent<KeepsArrowKeys>(); // the arrows walk; Tab moves the highlight
         var walker = player.AddComponent<PlayerWalker>();
 
         var model = Group(player, "Model", Vector3.Zero);

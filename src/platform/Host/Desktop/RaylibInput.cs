@@ -8,7 +8,7 @@ namespace Willow.Platform;
 /// real touches where the screen has them; keys by name. Positions are undone from the letterbox into
 /// the virtual screen with the origin at the bottom-left.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
@@ -16,7 +16,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly RaylibWindow _window;
     private bool _wasHeld;
 
-    public RaylibInput(RaylibWindow window) => _window = window;
+    internal RaylibInput(RaylibWindow window) => _window = window;
 
     /// <summary>Keys that went down since the last poll, including ones already released again.</summary>
     internal readonly HashSet<Key> pressedThisPoll = new();
@@ -63,8 +63,67 @@ internal sealed class RaylibInput : IInputSource
         frame.otherButtonDown |= Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
         _wasHeld = held;
 
-        if (pressedThisPoll.Contains(Key.F11)) _window.ToggleFullscreen();
+        PollGamepad(frame);
+
+        var alt = frame.keysHeld.Contains(Key.LeftAlt) || frame.keysHeld.Contains(Key.RightAlt);
+        if (pressedThisPoll.Contains(Key.F11) || alt && pressedThisPoll.Contains(Key.Enter))
+        {
+            _window.ToggleFullscreen();
+            frame.keysDown.Remove(Key.Enter); // Alt+Enter is the window's, not a press on the game
+        }
     }
+
+    /// <summary>A stick moved less than this far from the centre reads as at rest.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private static readonly (Key key, GamepadButton raylib)[] PadButtons =
+    {
+        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft), (Key.PadY, GamepadButton.RightFaceUp),
+        (Key.PadStart, GamepadButton.MiddleRight), (Key.PadBack, GamepadButton.MiddleLeft),
+        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
+    };
+
+    /// <summary>The first gamepad: its buttons as keys (B also as Escape, the way back) and its left stick.</summary>
+    private static void PollGamepad(InputFrame frame)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (key, raylib) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, raylib)) frame.keysDown.Add(key);
+            if (Raylib.IsGamepadButtonDown(0, raylib)) frame.keysHeld.Add(key);
+        }
+        if (frame.keysDown.Contains(Key.PadB)) frame.keysDown.Add(Key.Escape);
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Length() >= StickDeadZone) frame.stick = stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+
+    /// <summary>
+    /// Loads a controller mapping file (one mapping a line, the format SDL reads) if one is found: the first of
+    /// the given folders that holds <c>gamecontrollerdb.txt</c>. Raylib's own mappings are older; these add to them.
+    /// </summary>
+    public static string? LoadGamepadMappings(params string[] folders)
+    {
+        foreach (var folder in folders)
+        {
+            var path = Path.Combine(folder, GamepadMappingFile);
+            if (!File.Exists(path)) continue;
+            try
+            {
+                var added = Raylib.SetGamepadMappings(File.ReadAllText(path));
+                Log.Info($"gamepad mappings read from {GamepadMappingFile} in {folder} ({added} taken)");
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"could not read {path}: {e.Message}");
+            }
+        }
+        return null;
+    }
+
+    public const string GamepadMappingFile = "gamecontrollerdb.txt";
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
@@ -74,6 +133,8 @@ internal sealed class RaylibInput : IInputSource
             (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
             (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.RightShift, KeyboardKey.RightShift), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
         };
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
         for (var i = 0; i < 10; i++) list.Add((Key.Num0 + i, KeyboardKey.Zero + i));
@@ -83,4 +144,7 @@ internal sealed class RaylibInput : IInputSource
 
     /// <summary>The Raylib key for each of the game's keys (every value but None).</summary>
     internal static IReadOnlyList<(Key key, KeyboardKey raylib)> KeyMap => Keys;
+
+    /// <summary>The gamepad button for each of the game's pad keys.</summary>
+    internal static IReadOnlyList<(Key key, GamepadButton raylib)> PadMap => PadButtons;
 }

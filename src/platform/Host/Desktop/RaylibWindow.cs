@@ -6,31 +6,35 @@ namespace Willow.Platform;
 
 /// <summary>
 /// The desktop window on Raylib. The game is drawn into a render texture of the 1280×720 virtual screen
-/// (kept at twice that resolution so shapes come out smooth and text stays sharp in a large window) and
-/// shown letterboxed, with black bars, in a resizable window of any size. F11 toggles full screen.
+/// (kept at twice that resolution so shapes come out smooth and text stays sharp in a large window, or at
+/// the same resolution when the drawing quality is fast) and shown letterboxed, with black bars, in a
+/// resizable window of any size. F11 and Alt+Enter toggle full screen.
 /// </summary>
-public sealed class RaylibWindow : IWindow
+public sealed class RaylibWindow : IWindow, IDisplay
 {
-    /// <summary>Render-texture pixels per virtual pixel: 2 supersamples the edges of every shape.</summary>
-    public const int PixelScale = 2;
-
     private static readonly RColor Bars = new(0, 0, 0, 255);
 
-    private readonly RenderTexture2D _target;
-    private readonly RaylibText _text;
-    private readonly RaylibDraw _draw;
+    private RenderTexture2D _target;
+    private RaylibText _text;
+    private RaylibDraw _draw;
+    private DrawingQuality _quality;
+    private bool _vsync;
     private readonly RaylibInput _input;
     private bool _inFrame;
     private bool _hasFrame;
     private bool _disposed;
     private static bool _firstWindowDrawn;
 
-    public RaylibWindow(string title, bool fullscreen)
+    public RaylibWindow(string title, bool fullscreen, DrawingQuality quality = DrawingQuality.Sharp, bool vsync = false)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)Camera.ScreenWidth, (int)Camera.ScreenHeight, title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        _vsync = vsync;
+        RaylibLog.CatchRenderer = true; // raylib names the OpenGL renderer as the window opens
+        try { Raylib.InitWindow((int)Camera.ScreenWidth, (int)Camera.ScreenHeight, title); }
+        finally { RaylibLog.CatchRenderer = false; }
+        Renderer = RaylibLog.Renderer;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -38,17 +42,77 @@ public sealed class RaylibWindow : IWindow
         FitToMonitor();
         if (fullscreen) ToggleFullscreen();
 
-        _target = Raylib.LoadRenderTexture((int)Camera.ScreenWidth * PixelScale, (int)Camera.ScreenHeight * PixelScale);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _quality = quality;
+        PixelScale = Display.ScaleFor(quality, Renderer);
         var opened = clock.Elapsed.TotalMilliseconds;
-        _text = RaylibText.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), PixelScale);
-        Log.Info($"window open in {opened:0} ms, fonts loaded in {clock.Elapsed.TotalMilliseconds - opened:0} ms");
-        _draw = new RaylibDraw(_text, PixelScale);
+        (_target, _text, _draw) = LoadTarget(PixelScale);
+        Log.Info($"window open in {opened:0} ms, fonts loaded in {clock.Elapsed.TotalMilliseconds - opened:0} ms; renderer {Renderer}, {PixelScale}x drawing");
         _input = new RaylibInput(this);
     }
 
+    /// <summary>The render texture and the text and shapes drawn into it, at a number of texture pixels per virtual pixel.</summary>
+    private static (RenderTexture2D, RaylibText, RaylibDraw) LoadTarget(int scale)
+    {
+        var target = Raylib.LoadRenderTexture((int)Camera.ScreenWidth * scale, (int)Camera.ScreenHeight * scale);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var text = RaylibText.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), scale);
+        return (target, text, new RaylibDraw(text, scale));
+    }
+
+    /// <summary>Render-texture pixels per virtual pixel: 2 supersamples the edges of every shape, 1 draws a quarter of the pixels.</summary>
+    public int PixelScale { get; private set; }
+
+    /// <summary>The OpenGL renderer, as raylib named it when the window opened.</summary>
+    public string Renderer { get; }
+
+    public DrawingQuality Quality
+    {
+        get => _quality;
+        set
+        {
+            _quality = value;
+            var scale = Display.ScaleFor(value, Renderer);
+            if (scale == PixelScale || _inFrame) return;
+            _text.Dispose();
+            Raylib.UnloadRenderTexture(_target);
+            (_target, _text, _draw) = LoadTarget(scale);
+            PixelScale = scale;
+        }
+    }
+
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            if (value == _vsync) return;
+            _vsync = value;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public bool Fullscreen
+    {
+        get => IsFullscreen;
+        set { if (value != IsFullscreen) ToggleFullscreen(); }
+    }
+
+
     public bool ShouldClose => !_disposed && Raylib.WindowShouldClose();
     public float FrameSeconds => Raylib.GetFrameTime();
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Nothing is drawn while minimised, so nothing paces the loop: it sleeps, then reads the window's events.</summary>
+    public void WaitMinimised()
+    {
+        Thread.Sleep(MinimisedPollMilliseconds);
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>How often a minimised window is looked at: ten times a second.</summary>
+    public const int MinimisedPollMilliseconds = 100;
     public IInputSource Input => _input;
 
     /// <summary>Seconds from the start of the process to the end of the first drawn frame.</summary>

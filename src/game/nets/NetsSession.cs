@@ -1,0 +1,74 @@
+using System.Globalization;
+using Willow.Match;
+using Willow.Platform;
+using Willow.Progress;
+
+namespace Willow.Nets;
+
+/// <summary>
+/// The nets: a practice innings that never ends. Runs and balls are counted on the board for the session;
+/// a ball that would have been out (the stumps, the catch) still shows its call and reason, and is only
+/// counted as a would-be out. Nothing is saved. Escape leaves for the main menu.
+/// </summary>
+public sealed class NetsSession : Component, IBattingInnings
+{
+    public static NetsSession? instance;
+
+    public AudioClip?[] soundForScore = Array.Empty<AudioClip?>();
+    public AudioClip? howzat;
+    public ScoreVFX scoreVFX = null!;
+    public UILabel runsLabel = null!, ballsLabel = null!, outsLabel = null!;
+
+    private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
+
+    public int runs { get; private set; }
+    public int balls { get; private set; }
+    public int wouldBeOuts { get; private set; }
+
+    bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
+    Innings IBattingInnings.Innings => innings;
+    int IBattingInnings.BallsCounted => balls;
+
+    protected override void Start()
+    {
+        instance = this;
+        innings.Begin(new NoPanel { controller = gameObject });
+        Show();
+    }
+
+    protected override void Update() => innings.HandleKeysAndTaps();
+
+    public void AddThrownBall(Rigidbody2D ball)
+    {
+        balls++;
+        innings.Throw(ball);
+        Show();
+    }
+
+    /// <summary>A zone's value: runs count; an out only shows what would have happened.</summary>
+    public void AddScore(int value)
+    {
+        if (value >= 1)
+        {
+            if (innings.Score(value, howzat, soundForScore) == ScoreEntry.Runs) runs += value;
+        }
+        else
+        {
+            wouldBeOuts++;
+            Audio.PlayClipAtPoint(howzat, System.Numerics.Vector3.Zero);
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        runsLabel.text = Decimal(runs);
+        ballsLabel.text = Decimal(balls);
+        outsLabel.text = Decimal(wouldBeOuts);
+    }
+
+    /// <summary>The nets have no innings-over panel: the innings never ends.</summary>
+    private sealed class NoPanel : InningsOverPanel { }
+
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,67 @@
+using Willow.Feedback;
+using Willow.Match;
+using Willow.Nets;
+using Willow.Platform;
+using Willow.Progress;
+
+namespace Willow.Scenes;
+
+/// <summary>"Nets": practice on the standard pitch. The machine bowls the kind the player picks (or the mix),
+/// nothing is out, nothing is saved, and the feedback stays on screen longer.</summary>
+public static class NetsScene
+{
+    /// <summary>How much longer the feedback stays than in the matches.</summary>
+    public const float FeedbackLingers = 2.5f;
+
+    private static readonly (string label, DeliveryKind? kind)[] Picks =
+    {
+        ("MIX", null), ("YORKER", DeliveryKind.Yorker), ("FULL TOSS", DeliveryKind.FullToss), ("BOUNCER", DeliveryKind.Bouncer),
+        ("QUICK", DeliveryKind.Length), ("SLOWER", DeliveryKind.Slower), ("SPIN", DeliveryKind.Spinner),
+    };
+
+    public static void Build(Scene scene)
+    {
+        var pitch = PitchBuilder.Build(scene, new PitchParts
+        {
+            AddZone = (zone, value) => zone.AddComponent<NetsZone>().value = value,
+            AddSixZone = zone => zone.AddComponent<NetsSix>(),
+        });
+        var ranges = pitch.machine.deliveries;
+        var machine = pitch.machine.stand.AddComponent<NetsMachine>();
+        machine.ball = pitch.machine.ballTemplate;
+        machine.pitch = PitchGeometry.Of(pitch);
+        machine.height = new FloatRange(ranges.height.min, ranges.height.max);
+        machine.spin = new FloatRange(ranges.spin.min, ranges.spin.max);
+        machine.velocity = new FloatRange(ranges.velocity.min, ranges.velocity.max);
+        machine.delay = new FloatRange(ranges.delay.min, ranges.delay.max);
+
+        var feedback = pitch.feedback;
+        feedback.readoutSeconds *= FeedbackLingers;
+        feedback.commentarySeconds *= FeedbackLingers;
+        foreach (var zone in new[] { pitch.zones.stumps, pitch.zones.fielder }) zone.GetComponent<OutCall>()!.seconds *= FeedbackLingers;
+
+        var board = PitchHud.ScoreBoard(pitch.hud, "NETS RUNS", "BALLS", "WOULD BE OUT").values;
+        var picker = Ui.Root("Picker", 380, 20, pitch.hud);
+        const float w = 118, gap = 8;
+        for (var i = 0; i < Picks.Length; i++)
+        {
+            var (label, kind) = Picks[i];
+            var pick = picker.CreateChild("Pick " + label).AddComponent<NetsKindButton>();
+            pick.machine = machine;
+            pick.kind = kind;
+            pick.button = Ui.Button(pick.gameObject, "Pick " + label + " Button", label, new Rect(i * (w + gap), 0, w, 52), pick, nameof(NetsKindButton.Pick), "", 20);
+        }
+        Ui.Label(picker, "Picker Hint", "Pick the ball the machine bowls", new Rect(0, 58, 874, 30), 20, Palette.SoftText);
+        var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
+        var link = menu.AddComponent<SceneLink>();
+        link.scene = SceneNames.MainMenu;
+        Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 100, 140, 60), link, nameof(SceneLink.Go), "<", 26);
+
+        var session = new GameObject("Nets").AddComponent<NetsSession>();
+        session.howzat = Sounds.Howzat;
+        session.soundForScore = Sounds.ForScores();
+        session.scoreVFX = pitch.scoreVFX;
+        (session.runsLabel, session.ballsLabel, session.outsLabel) = (board[0], board[1], board[2]);
+        pitch.CheckZoneSounds(session.soundForScore, session.gameObject.name, nameof(NetsSession.soundForScore));
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Willow.Feedback;
+using Willow.Match;
+using Willow.Platform;
+
+namespace Willow.Scenes;
+
+/// <summary>
+/// The feedback every batting pitch carries: the light and word of the tell on the machine, the bounce mark on
+/// the pitch, the shot readout along the bottom, the commentary line under the score board and a reason line
+/// under each out call. Returns the listener that runs them.
+/// </summary>
+public static class PitchFeedbackBuilder
+{
+    /// <summary>Where the commentary sits: under the tallest score board of the modes (four rows).</summary>
+    public static readonly Rect CommentaryAt = new(24, 256, 620, 34);
+    public static readonly Rect ReadoutAt = new(290, 300, 700, 44);
+
+    public static PitchFeedback Build(PitchHandles pitch)
+    {
+        var layout = pitch.layout;
+        var stand = pitch.machine.stand;
+        var light = stand.CreateChild("Machine Light", new Vector3(0.44f, -0.1f, 0f)).AddComponent<ShapeRenderer>();
+        light.shape = Shape2D.Circle; light.size = new Vector2(0.24f, 0.24f); light.sortingOrder = -4;
+        var word = stand.CreateChild("Machine Word", new Vector3(0.1f, 0.95f, 0f)).AddComponent<TextMesh>();
+        word.characterSize = 0.42f; word.sortingOrder = 56;
+
+        var geometry = PitchGeometry.Of(pitch);
+        var tell = stand.AddComponent<MachineTell>();
+        tell.pitch = geometry; tell.light = light; tell.word = word;
+
+        var mark = new GameObject("Pitch Mark").AddComponent<PitchMark>();
+        mark.color = Palette.Gold; mark.width = 0.55f; mark.sortingOrder = -30;
+
+        var lines = Ui.Root("Feedback Lines", 0, 0, pitch.hud);
+        var readout = Line(lines, "Shot Readout", ReadoutAt, 30, Palette.Text, TextAnchor.Center);
+        var commentary = Line(lines, "Commentary", CommentaryAt, 22, Palette.SoftText, TextAnchor.Left);
+
+        var feedback = new GameObject("Pitch Feedback").AddComponent<PitchFeedback>();
+        feedback.pitch = geometry;
+        feedback.bat = pitch.bat.body;
+        feedback.batHalfLength = layout.batHalfLength;
+        feedback.tell = tell; feedback.mark = mark; feedback.readout = readout; feedback.commentary = commentary;
+        feedback.bowledReason = Reason(pitch.zones.stumps);
+        feedback.caughtReason = Reason(pitch.zones.fielder);
+        feedback.stumpsValue = layout.stumpsValue;
+        feedback.fielderValue = layout.fielderValue;
+        return feedback;
+    }
+
+    private static FeedbackLine Line(GameObject parent, string name, Rect at, float size, Color color, TextAnchor align)
+    {
+        var line = parent.CreateChild(name).AddComponent<FeedbackLine>();
+        line.label = Ui.Label(line.gameObject, name + " Text", "", at, size, color, align);
+        return line;
+    }
+
+    /// <summary>The reason line under a zone's out call, a child of the call so it shows and hides with it.</summary>
+    private static TextMesh Reason(GameObject zone)
+    {
+        var call = zone.GetComponent<OutCall>()!.call;
+        var reason = call.CreateChild(call.name + " Reason", new Vector3(0f, -0.55f, 0f)).AddComponent<TextMesh>();
+        reason.characterSize = 0.3f; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
+        return reason;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Willow.Stats;
+
+namespace Willow.Tests;
+
+/// <summary>
+/// --stats prints the career table, --export-stats writes the CSV and --report carries career and milestones,
+/// all three from the innings in the saves file; a damaged file is set aside first and the figures start afresh.
+/// </summary>
+public sealed class StatsCommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("willow-stats-cli-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    public static TheoryData<string> Folders => new() { "fresh", "three innings and a milestone", "damaged" };
+
+    /// <summary>A data folder as the named case has it; the innings and milestones its figures must show.</summary>
+    private (List<InningsSummary> innings, List<ReachedMilestone> reached) Prepare(string folder, string data)
+    {
+        Directory.CreateDirectory(data);
+        var saves = Path.Combine(data, "saves.db");
+        if (folder == "damaged") File.WriteAllText(saves, "this is no database, only text");
+        if (folder != "three innings and a milestone") return ([], []);
+        var innings = new List<InningsSummary>
+        {
+            StatsKit.Play("1 4 6 . c", minute: 0),
+            StatsKit.Play("6x9 4", BattingMode.Challenge, minute: 3, won: true, label: InningsLabels.Challenge(2)),
+            StatsKit.Play(". . b", BattingMode.WorldCup, minute: 9, label: "Final, with, \"commas\""),
+        };
+        var reached = new List<ReachedMilestone> { new("first-six", StatsKit.Start.AddMinutes(1)) };
+        new Platform.SqliteSavedKeyStore(saves).Dispose(); // a saves file as the game makes one, then its statistics
+        using var store = StatsStore.Open(saves);
+        store.Record(innings[0], reached);
+        store.Record(innings[1]);
+        store.Record(innings[2]);
+        store.Flush();
+        return (store.Innings().ToList(), store.Milestones().ToList());
+    }
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void Stats_csv_and_report_show_the_stored_innings(string folder)
+    {
+        var data = Path.Combine(_dir, "data");
+        var (innings, reached) = Prepare(folder, data);
+        var career = CareerFigures.Of(innings);
+
+        var table = Run("--stats", "--data-dir", data);
+        Assert.Equal(CareerTable.Format(career, reached), table);
+        if (folder == "damaged")
+            Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f) != "saves.db" && Path.GetFileName(f).StartsWith("saves.db", StringComparison.Ordinal));
+
+        var csv = Path.Combine(_dir, "all.csv");
+        Assert.Equal("", Run("--export-stats", csv, "--data-dir", data));
+        Assert.Equal(StatsCsv.ToText(innings), File.ReadAllText(csv));
+
+        var report = JsonNode.Parse(Run("--headless", "--frames", "1", "--report", "--data-dir", data))!.AsObject();
+        Assert.Equal(JsonSerializer.Serialize(StatsReport.Career(career)), report["career"]!.ToJsonString());
+        Assert.Equal(JsonSerializer.Serialize(StatsReport.Milestones(reached)), report["milestones"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void Export_refuses_a_place_that_cannot_take_the_file_before_opening_anything()
+    {
+        var data = Path.Combine(_dir, "data");
+        foreach (var (path, said) in new[]
+                 {
+                     (_dir, $"--export-stats: {_dir} is a folder, not a file"),
+                     (Path.Combine(_dir, "no", "such", "all.csv"), $"--export-stats: the folder {Path.Combine(_dir, "no", "such")} does not exist"),
+                     (" ", "--export-stats: the file name is empty"),
+                 })
+        {
+            var (code, stdout, stderr) = RunSeparately("--export-stats", path, "--data-dir", data);
+            Assert.Equal(2, code);
+            Assert.Equal(said, stderr.Trim());
+            Assert.Equal("", stdout);
+            Assert.False(File.Exists(Path.Combine(data, "saves.db")));
+        }
+    }
+
+    private static string Run(params string[] args)
+    {
+        var (code, stdout, stderr) = RunSeparately(args);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        return stdout;
+    }
+
+    private static (int code, string stdout, string stderr) RunSeparately(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Willow.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2))) { game.Kill(entireProcessTree: true); Assert.Fail("the game did not exit"); }
+        return (game.ExitCode, stdout.Result, stderr.Result);
+    }
+}
