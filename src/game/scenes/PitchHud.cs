@@ -8,8 +8,8 @@ namespace Willow.Scenes;
 /// right, and the innings-over panel that slides into view.</summary>
 public static class PitchHud
 {
-    /// <summary>The score board, top left: the first row large, the others below it, and under the card the line
-    /// that names the difficulty. Returns the board with its value labels.</summary>
+    /// <summary>The score board, top left: the first row large, the others below it, and the place that names
+    /// the difficulty. Returns the board with its value labels.</summary>
     public static ScoreBoard ScoreBoard(GameObject hud, params string[] rows)
     {
         var board = Ui.Root("Score Board", 24, 20, hud);
@@ -24,15 +24,16 @@ public static class PitchHud
             Ui.Label(board, "Score Board " + rows[i], rows[i], new Rect(22, y, 180, 30), 22, Palette.SoftText, TextAnchor.Left);
             values[i] = Ui.Label(board, "Score Board " + rows[i] + " Value", "0", new Rect(170, y - 2, 140, 34), 30, Palette.Text, TextAnchor.Right);
         }
-        return new ScoreBoard(board, values, DifficultyLine(hud, height));
+        return new ScoreBoard(board, values, DifficultyLine(hud));
     }
 
     /// <summary>The height of a score board card of so many rows.</summary>
     public static float BoardHeight(int rows) => 124 + (rows - 1) * 34;
 
-    /// <summary>The line under a score board of the given height that names the difficulty played (empty until set).</summary>
-    public static UILabel DifficultyLine(GameObject hud, float boardHeight) =>
-        Ui.Label(hud, "Difficulty Line", "", new Rect(46, 20 + boardHeight + 6, 300, 28), 20, Palette.SoftText, TextAnchor.Left);
+    /// <summary>The place on every score board, beside its first caption and left of the pause button, that
+    /// names the difficulty played (empty until set).</summary>
+    public static UILabel DifficultyLine(GameObject hud) =>
+        Ui.Label(hud, "Difficulty Line", "", new Rect(144, 30, 124, 26), 18, Palette.SoftText, TextAnchor.Right);
 
     /// <summary>Where the pause button stands on every batting board: the score board's top right corner.</summary>
     public static readonly Rect PausePlace = new(276, 34, 62, 62);

@@ -52,7 +52,7 @@ public static class WorldcupScene
         controller.endings = pitch.Endings;
 
         BuildBoard(pitch.camera, controller);
-        PitchHud.DifficultyLine(pitch.hud, BoardHeight);
+        PitchHud.DifficultyLine(pitch.hud);
         // the pause panel's root comes first so that the fixture's button can name it; its contents are made
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
