@@ -64,7 +64,8 @@ public static class GameApp
 
         using var host = new GameHost(catalog, window);
         if (options.Script is { } script) host.AddInput(script);
-        if (options.Bot) host.AddInput(new BattingBot());
+        if (options.Bot) host.AddInput(BotChoice.Make(options.BotKind, options.Seed ?? 0, out _)!);
+        if (options.Report) BallTally.Start();
 
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -100,6 +101,7 @@ public static class GameApp
                 ["unsavedKeys"] = unsaved,
                 ["log"] = Log.Lines,
             };
+            if (BallTally.Running) report["outcomes"] = BallTally.Outcomes();
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
             Console.Out.WriteLine(JsonSerializer.Serialize(report));
         }

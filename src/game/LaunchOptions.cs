@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     public long? Frames { get; set; }
     public bool Bot { get; set; }
+    /// <summary>Which bot plays when <see cref="Bot"/> is set (see <see cref="BotChoice"/>); null for the strong one.</summary>
+    public string? BotKind { get; set; }
     public string? InputFile { get; set; }
     public string? Screenshot { get; set; }
     public bool Report { get; set; }
@@ -65,7 +67,9 @@ public sealed class LaunchOptions
         foreach (var (key, _) in Sets)
             if (!KnownKeys.Contains(key))
                 return $"--set: unknown key \"{key}\"; the keys are: {string.Join(", ", KnownKeys.Select(k => $"\"{k}\""))}";
-        return DataDirProblem() ?? InputProblem() ?? ScreenshotProblem();
+        string? botProblem = null;
+        if (Bot) BotChoice.Make(BotKind, Seed ?? 0, out botProblem);
+        return botProblem ?? DataDirProblem() ?? InputProblem() ?? ScreenshotProblem();
     }
 
     private string? DataDirProblem()

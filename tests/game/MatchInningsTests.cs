@@ -27,7 +27,7 @@ public sealed class MatchInningsTests
         var body = ball.GetComponent<Rigidbody2D>()!;
 
         // the player reads the ball: bat down and back, then up and through the point of impact
-        Assert.True(BattingBot.Predict(body.position, body.velocity, scene.Physics2D.gravity, reach.groundY + 0.16f, reach.strikeX, out var arrives, out var height));
+        Assert.True(BotFinger.Predict(body.position, body.velocity, scene.Physics2D.gravity, reach.groundY + 0.16f, reach.strikeX, out var arrives, out var height));
         var impact = new Vector2(reach.strikeX, height);
         var swingAt = game.Frame + (long)MathF.Round((arrives - 0.09f) * 60f);
         game.Input.Touch(game.Frame + 1, swingAt - 1, MatchKit.Screen(impact + new Vector2(-0.7f, -0.6f)));

@@ -3,7 +3,7 @@ using Willow.Platform;
 
 namespace Willow.Match;
 
-/// <summary>The Quick Match bowling machine: throws a ball whenever its random delay has run out, until the out.</summary>
+/// <summary>The Quick Match bowling machine: throws a ball once the last is gone and its random delay has run out, until the out.</summary>
 public sealed class BallMachine : Component
 {
     public Rigidbody2D ball = null!;
@@ -12,15 +12,14 @@ public sealed class BallMachine : Component
     public FloatRange height = new();
     public FloatRange delay = new();
 
-    private float nextShotAt;
+    private readonly ThrowPacing pacing = new();
 
-    protected override void Start() => nextShotAt = Time.time + delay.max;
+    protected override void Start() => pacing.Begin(Time.time, delay);
 
     protected override void Update()
     {
-        if (Time.time < nextShotAt) return;
+        if (!pacing.Due(Time.time, delay)) return;
         if (Game.Over) return;
-        nextShotAt = Time.time + delay.GetRandom();
-        BallThrow.Throw(transform, ball, height, spin, velocity, Game.AddThrownBall);
+        pacing.Thrown(BallThrow.Throw(transform, ball, height, spin, velocity, Game.AddThrownBall));
     }
 }

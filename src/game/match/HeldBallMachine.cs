@@ -4,7 +4,7 @@ namespace Willow.Match;
 
 /// <summary>
 /// A bowling machine that holds while a sub-menu (pause) panel or the win panel is open: the due time stays,
-/// so a ball that fell due meanwhile comes as soon as both are closed. The Challenge and World Cup machines
+/// so a ball that fell due meanwhile comes as soon as both are closed. One ball is live at a time (<see cref="ThrowPacing"/>). The Challenge and World Cup machines
 /// are this machine wired to their own controller.
 /// </summary>
 public abstract class HeldBallMachine : Component
@@ -17,7 +17,7 @@ public abstract class HeldBallMachine : Component
     public FloatRangeWorldCup height = new();
     public FloatRangeWorldCup delay = new();
 
-    private float nextShotAt;
+    private readonly ThrowPacing pacing = new();
 
     /// <summary>The controller's innings-over flag.</summary>
     protected abstract bool InningsOver { get; }
@@ -25,15 +25,14 @@ public abstract class HeldBallMachine : Component
     /// <summary>Hands a thrown ball to the controller.</summary>
     protected abstract void Register(Rigidbody2D thrown);
 
-    protected override void Start() => nextShotAt = Time.time + delay.max;
+    protected override void Start() => pacing.Begin(Time.time, delay);
 
     protected override void Update()
     {
         if (subMenu.activeSelf) return;
         if (win.activeSelf) return;
-        if (Time.time < nextShotAt) return;
+        if (!pacing.Due(Time.time, delay)) return;
         if (InningsOver) return;
-        nextShotAt = Time.time + delay.GetRandom();
-        BallThrow.Throw(transform, ball, height, spin, velocity, Register);
+        pacing.Thrown(BallThrow.Throw(transform, ball, height, spin, velocity, Register));
     }
 }

@@ -227,6 +227,7 @@ public static class PitchBuilder
         var control = body.gameObject.AddComponent<BatControl>();
         control.controlObject = body;
         control.maxSpeed = pitch.batMaxSpeed;
+        control.reach = reach;
         var look = batsman.AddComponent<BatsmanRenderer>();
         look.bat = body.transform; look.batHalfLength = pitch.batHalfLength; look.groundY = ground;
         look.sortingOrder = 10;
