@@ -13,8 +13,10 @@ public sealed class PersonBot : BotFinger
 {
     /// <summary>Seconds between what the ball does and the bot's seeing it.</summary>
     public float seesLate = 0.2f;
-    /// <summary>The spread of the bot's judgement of the height at impact, in metres (one standard deviation).</summary>
-    public float aimError = 0.12f;
+    /// <summary>The spread of the bot's judgement of the height at impact, in metres (one standard deviation):
+    /// so much at the moment of impact, and so much more for every second the ball is still away.</summary>
+    public float aimError = 0.06f;
+    public float aimErrorPerSecond = 0.35f;
     /// <summary>The spread of its timing, in seconds, and how often it is early or late by a lot more.</summary>
     public float timingError = 0.03f;
     public double mistimed = 0.2;
@@ -84,12 +86,14 @@ public sealed class PersonBot : BotFinger
         {
             _facing = next;
             _shot = Shots.Pick(shots, _choice);
-            _heightOff = Normal() * aimError;
+            _heightOff = Normal();
             _lateBy = Normal() * timingError;
             if (_choice.NextDouble() < mistimed) _lateBy += _choice.NextDouble() < 0.5 ? -mistimedBy : mistimedBy;
         }
-        // what it saw is seesLate old: the ball is that much nearer now
-        return Shots.Swing(reach, bat, new Vector2(reach.strikeX, height + _heightOff), seconds - seesLate - _lateBy, _shot);
+        // what it saw is seesLate old: the ball is that much nearer now; the further off, the rougher the guess
+        var ahead = MathF.Max(0f, seconds - seesLate);
+        var guess = height + _heightOff * (aimError + aimErrorPerSecond * ahead);
+        return Shots.Swing(reach, bat, new Vector2(reach.strikeX, guess), ahead - _lateBy, _shot);
     }
 
     private float Normal()

@@ -26,7 +26,7 @@ public sealed record PitchLayout
     public float machineTilt { get; init; } = -9f;
     public float ballRadius { get; init; } = 0.16f;
     /// <summary>The ball's bounce off the bat and everything else that bounces less (the pitch bounces more).</summary>
-    public float ballBounce { get; init; } = 0.4f;
+    public float ballBounce { get; init; } = 0.35f;
     public float groundBounce { get; init; } = 0.6f;
     public DeliveryRanges deliveries { get; init; } = new((0f, 2.2f), (-240f, 240f), (6f, 14f), (0.8f, 1.6f));
 
@@ -57,4 +57,7 @@ public sealed record PitchLayout
     public AudioClip? stumpsSound { get; init; } = Sounds.Stumps;
 
     public static PitchLayout Standard { get; } = new();
+
+    /// <summary>The standard pitch at the difficulty the player has chosen: what the batting scenes are built on.</summary>
+    public static PitchLayout Chosen => Difficulty.Current.Apply(Standard);
 }
