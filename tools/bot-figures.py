@@ -23,7 +23,7 @@ def main():
     a = ap.parse_args()
     frames = int(a.minutes * 60 * 60)
     print("| difficulty | bot | innings | median balls | median runs | sixes / ball | fours / ball | outs / ball | most balls live |")
-    print("|---|---|---:|---:|---:|---:|---:|---:|---:|")
+    print("|---|---|---:|---:|---:|---:|---:|---:|")
     for difficulty in a.difficulty:
         for bot in a.bot:
             innings, thrown, reached, live = [], 0, {}, 0
@@ -33,12 +33,11 @@ def main():
                     innings += r["innings"]
                     thrown += r["outcomes"]["thrown"]
                     for k, v in r["outcomes"]["reached"].items(): reached[int(k)] = reached.get(int(k), 0) + v
-                    live = max(live, r["outcomes"].get("mostLive", 0))
             outs = sum(v for k, v in reached.items() if k <= 0)
             share = lambda n: f"{n / thrown:.2f}" if thrown else "-"
             balls = statistics.median(i["balls"] for i in innings) if innings else "-"
             runs = statistics.median(i["runs"] for i in innings) if innings else "-"
-            print(f"| {difficulty} | {bot} | {len(innings)} | {balls} | {runs} | {share(reached.get(6, 0))} | {share(reached.get(4, 0))} | {share(outs)} | {live} |")
+            print(f"| {difficulty} | {bot} | {len(innings)} | {balls} | {runs} | {share(reached.get(6, 0))} | {share(reached.get(4, 0))} | {share(outs)} |")
             sys.stdout.flush()
 
 if __name__ == "__main__":
