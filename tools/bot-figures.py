@@ -22,7 +22,7 @@ def main():
     ap.add_argument("--bot", nargs="*", default=BOTS)
     a = ap.parse_args()
     frames = int(a.minutes * 60 * 60)
-    print("| difficulty | bot | innings | median balls | median runs | sixes / ball | fours / ball | outs / ball | most balls live |")
+    print("| difficulty | bot | innings | median balls | median runs | sixes / ball | fours / ball | outs / ball |")
     print("|---|---|---:|---:|---:|---:|---:|---:|")
     for difficulty in a.difficulty:
         for bot in a.bot:
