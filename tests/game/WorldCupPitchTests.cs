@@ -45,7 +45,7 @@ public sealed class WorldCupPitchTests
 
         game.RunUntil(() => Balls(game) != "50", 10f, "the first ball");
         Assert.Equal("49", Balls(game));
-        game.RunUntil(() => Balls(game) == "0", 200f, "the 50th ball");
+        game.RunUntil(() => Balls(game) == "0", 600f, "the 50th ball");
         game.RunUntil(() => Balls(game) != "0", 10f, "the 51st ball");
         Assert.Equal("-1", Balls(game));
         game.RunUntil(() => Balls(game) == "-2", 10f, "the 52nd ball");

@@ -19,7 +19,7 @@ public static class ChallengeModeScene
     /// <summary>How far right of its centred place the innings-over panel shows.</summary>
     public static readonly Vector3 GameOverShift = new(230, 0, 0);
 
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
     public static void Build(Scene scene, PitchLayout layout)
     {

@@ -8,7 +8,7 @@ namespace Willow.Scenes;
 /// <summary>The Quick Match: an endless innings on the standard pitch, with its score board and innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
     public static void Build(Scene scene, PitchLayout layout)
     {
