@@ -83,7 +83,8 @@ public static class GameApp
         using var host = new GameHost(catalog, window);
         host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
         if (options.Script is { } script) host.AddInput(script);
-        if (options.Bot) host.AddInput(new BattingBot());
+        if (options.Bot) host.AddInput(BotChoice.Make(options.BotKind, options.Seed ?? 0, out _)!);
+        if (options.Report) BallTally.Start();
         SteeredFinger.Shared.Reset();
         host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
 
@@ -146,6 +147,7 @@ public static class GameApp
                     ["playedFrames"] = played.FramesPlayed,
                     ["stopped"] = !played.Finished,
                 };
+            if (BallTally.Running) report["outcomes"] = BallTally.Outcomes();
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
             Console.Out.WriteLine(JsonSerializer.Serialize(report));
         }

@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     public long? Frames { get; set; }
     public bool Bot { get; set; }
+    /// <summary>Which bot plays when <see cref="Bot"/> is set (see <see cref="BotChoice"/>); null for the strong one.</summary>
+    public string? BotKind { get; set; }
     public string? InputFile { get; set; }
     public string? Screenshot { get; set; }
     public bool Report { get; set; }
@@ -101,11 +103,12 @@ public sealed class LaunchOptions
         foreach (var (key, _) in Sets)
             if (!KnownKeys.Contains(key))
                 return $"--set: unknown key \"{key}\"; the keys are: {string.Join(", ", KnownKeys.Select(k => $"\"{k}\""))}";
-        return CombinationProblem() ?? DataDirProblem() ?? InputProblem()
+        string? botProblem = null;
+        if (Bot) BotChoice.Make(BotKind, Seed ?? 0, out botProblem);
+        return botProblem ?? CombinationProblem() ?? DataDirProblem() ?? InputProblem()
             ?? OutputFileProblem("--screenshot", Screenshot) ?? OutputFileProblem("--record", RecordFile)
             ?? OutputFileProblem("--export-stats", ExportStats) ?? ReplayProblem(sceneNames);
     }
-
     /// <summary>A replay starts where it was recorded and plays only what was recorded; printing figures runs nothing.</summary>
     private string? CombinationProblem()
     {

@@ -10,7 +10,7 @@ var mute = new Option<bool>("--mute") { Description = "no sound" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "start in full screen (F11 toggles)" };
 var headless = new Option<bool>("--headless") { Description = "no window, no audio device: fixed 1/60 s frames as fast as the machine runs them" };
 var frames = new Option<long?>("--frames") { Description = "stop after N frames", HelpName = "N", CustomParser = CommandLineValues.Count("--frames") };
-var bot = new Option<bool>("--bot") { Description = "a batting bot plays: it steers the bat to the ball and taps to start the next innings" };
+var bot = new Option<string?>("--bot") { Description = "a batting bot plays: it steers the bat to the ball and taps to start the next innings (strong, the default; person; still:X,Y)", HelpName = "KIND", Arity = ArgumentArity.ZeroOrOne };
 var input = new Option<string?>("--input") { Description = "scripted input: a JSON list of timed touches, taps, keys and axis values" };
 var screenshot = new Option<string?>("--screenshot") { Description = "with a window: save the last frame as PNG before exiting" };
 var report = new Option<bool>("--report") { Description = "on exit print one JSON object describing the run" };
@@ -37,7 +37,8 @@ root.SetAction(parse =>
         Fullscreen = parse.GetValue(fullscreen),
         Headless = parse.GetValue(headless),
         Frames = parse.GetValue(frames),
-        Bot = parse.GetValue(bot),
+        Bot = parse.GetResult(bot) is not null,
+        BotKind = parse.GetValue(bot),
         InputFile = parse.GetValue(input),
         Screenshot = parse.GetValue(screenshot),
         Report = parse.GetValue(report),

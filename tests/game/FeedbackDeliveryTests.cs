@@ -15,17 +15,18 @@ public sealed class FeedbackDeliveryTests
 
     [Theory]
     // height above the machine, spin, speed → kind
-    [InlineData(0f, 0f, 9.5f, DeliveryKind.Bouncer)]        // pitches well short
+    [InlineData(0f, 0f, 10f, DeliveryKind.Bouncer)]         // pitches well short
     [InlineData(0f, 100f, 10f, DeliveryKind.Bouncer)]       // some spin is not a spinner
-    [InlineData(0.3f, 0f, 10.5f, DeliveryKind.Length)]
-    [InlineData(0.05f, -150f, 11f, DeliveryKind.Length)]
-    [InlineData(0.2f, 0f, 11.5f, DeliveryKind.Yorker)]      // just short of the strike line
-    [InlineData(0f, 0f, 12.5f, DeliveryKind.Yorker)]        // just past it
-    [InlineData(0.2f, 189f, 11.5f, DeliveryKind.Yorker)]    // spun a little less than a spinner
-    [InlineData(0.5f, 0f, 12f, DeliveryKind.FullToss)]
-    [InlineData(0.55f, 0f, 12.5f, DeliveryKind.FullToss)]   // the highest, fastest ball
-    [InlineData(0.3f, 0f, 9.0f, DeliveryKind.Slower)]
-    [InlineData(0.55f, 0f, 8.5f, DeliveryKind.Slower)]
+    [InlineData(1f, 0f, 8.5f, DeliveryKind.Bouncer)]
+    [InlineData(0.5f, 0f, 10f, DeliveryKind.Length)]
+    [InlineData(1.5f, -150f, 8.5f, DeliveryKind.Length)]
+    [InlineData(0.5f, 0f, 11.5f, DeliveryKind.Yorker)]      // just past the strike line, at the feet
+    [InlineData(1.5f, 0f, 10f, DeliveryKind.Yorker)]
+    [InlineData(0.5f, 189f, 11.5f, DeliveryKind.Yorker)]    // spun a little less than a spinner
+    [InlineData(0.5f, 0f, 13f, DeliveryKind.FullToss)]
+    [InlineData(2.2f, 0f, 14f, DeliveryKind.FullToss)]      // the highest, fastest ball
+    [InlineData(0.3f, 0f, 7.5f, DeliveryKind.Slower)]
+    [InlineData(2.2f, 0f, 6f, DeliveryKind.Slower)]
     [InlineData(0f, 200f, 9.0f, DeliveryKind.Spinner)]      // the spin shows before the speed
     [InlineData(0.2f, -239f, 11.5f, DeliveryKind.Spinner)]  // either way round
     public void A_draw_is_named_by_its_spin_speed_and_length(float height, float spin, float speed, DeliveryKind kind)
@@ -35,12 +36,12 @@ public sealed class FeedbackDeliveryTests
 
     [Theory]
     // metres short of the strike line → kind of a quick ball
-    [InlineData(-0.61f, DeliveryKind.FullToss)]
-    [InlineData(-0.6f, DeliveryKind.Yorker)]
-    [InlineData(0.4f, DeliveryKind.Yorker)]
-    [InlineData(0.41f, DeliveryKind.Length)]
-    [InlineData(1.49f, DeliveryKind.Length)]
-    [InlineData(1.5f, DeliveryKind.Bouncer)]
+    [InlineData(-1.51f, DeliveryKind.FullToss)]
+    [InlineData(-1.5f, DeliveryKind.Yorker)]
+    [InlineData(0f, DeliveryKind.Yorker)]
+    [InlineData(0.01f, DeliveryKind.Length)]
+    [InlineData(0.99f, DeliveryKind.Length)]
+    [InlineData(1f, DeliveryKind.Bouncer)]
     [InlineData(6f, DeliveryKind.Bouncer)]
     public void The_length_bands_meet_without_a_gap(float shortOfStrike, DeliveryKind kind)
     {

@@ -1,3 +1,4 @@
+using Willow.Progress;
 using Willow.Match;
 using Willow.Platform;
 
@@ -22,7 +23,7 @@ public class MatchBallEventsTests
         BallEvents.InningsBegan += onBegan; BallEvents.InningsEnded += onEnded;
         try
         {
-            using var game = new TestGame(scene, seed: 7);
+            using var game = new TestGame(scene, 7, (SavedKeyNames.Target, 10_000)); // a chase too long to win first: an out ends it
             game.Host.AddInput(new BattingBot());
             game.RunSeconds(120);
         }

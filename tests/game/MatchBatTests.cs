@@ -71,9 +71,13 @@ public sealed class MatchBatTests
         game.Input.Touch(1, 20, MatchKit.Screen(bat.position + new Vector2(0.5f, 0.8f)));
         game.Run(20);
         var held = bat.position;
-        game.Run(40);
+        game.Run(10);
         Assert.True(bat.velocity.X < 0f && bat.velocity.Y < 0f, $"heading down and left, not {bat.velocity}");
         Assert.True(bat.position.X < held.X && bat.position.Y < held.Y);
+        game.Run(120); // and comes to rest at the back and bottom of the batsman's reach
+        var reach = game.Get<BatReach>();
+        Assert.Equal(new Vector2(reach.xMin, reach.yMin), bat.position);
+        Assert.Equal(Vector2.Zero, bat.velocity);
     }
 
     [Fact]

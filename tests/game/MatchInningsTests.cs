@@ -27,11 +27,11 @@ public sealed class MatchInningsTests
         var body = ball.GetComponent<Rigidbody2D>()!;
 
         // the player reads the ball: bat down and back, then up and through the point of impact
-        Assert.True(BattingBot.Predict(body.position, body.velocity, scene.Physics2D.gravity, reach.groundY + 0.16f, reach.strikeX, out var arrives, out var height));
+        Assert.True(BotFinger.Predict(body.position, body.velocity, scene.Physics2D.gravity, reach.groundY + 0.16f, reach.strikeX, out var arrives, out var height));
         var impact = new Vector2(reach.strikeX, height);
         var swingAt = game.Frame + (long)MathF.Round((arrives - 0.09f) * 60f);
-        game.Input.Touch(game.Frame + 1, swingAt - 1, MatchKit.Screen(impact + new Vector2(-0.7f, -0.6f)));
-        game.Input.Touch(swingAt, swingAt + 40, MatchKit.Screen(impact + new Vector2(1.2f, 1.1f)));
+        game.Input.Touch(game.Frame + 1, swingAt - 1, MatchKit.Screen(impact + new Vector2(-0.2f, -0.6f)));
+        game.Input.Touch(swingAt, swingAt + 40, MatchKit.Screen(impact + new Vector2(1.5f, 0.25f)));
         game.RunUntil(() => ball.layer == PitchBuilder.BallLayer || !GameObject.Exists(ball), 2f, "the gate");
         Assert.Equal(PitchBuilder.BallLayer, ball.layer);
 

@@ -117,12 +117,14 @@ public sealed class MatchPitchTests
     [Theory]
     [InlineData(2f, 2f)]
     [InlineData(1f, 3f)]
-    public void The_machine_waits_its_longest_delay_then_draws_each_next_one_from_the_throw(float min, float max)
+    public void The_machine_waits_its_longest_delay_then_draws_each_next_one_once_the_last_ball_is_gone(float min, float max)
     {
         using var game = new TestGame(SceneNames.InfinitPlay);
         var machine = game.Machine();
         machine.delay = new FloatRange(min, max);
-        machine.velocity = new FloatRange(1f, 1f); // a gentle ball that stays out of everyone's way
+        Action<Rigidbody2D> gone = ball => GameObject.Destroy(ball.gameObject); // each ball is gone at once
+        BallEvents.Thrown += gone;
+        using var _ = new Unsubscribe(() => BallEvents.Thrown -= gone);
         game.Run(1);
         var started = Time.time;
         var throws = new List<float>();
@@ -133,8 +135,10 @@ public sealed class MatchPitchTests
             if (MatchRecord.BallsThrown > before) throws.Add(Time.time);
         }
         Assert.InRange(throws[0] - started, max - 1e-4f, max + 1.5f / 60f);
-        for (var i = 1; i < throws.Count; i++) Assert.InRange(throws[i] - throws[i - 1], min - 1e-4f, max + 1.5f / 60f);
-        if (min == max) Assert.All(throws.Skip(1).Select((t, i) => t - throws[i]), gap => Assert.InRange(gap, max - 1e-4f, max + 1.5f / 60f)); // the float reading of the clock rounds
+        // the machine sees the ball gone on the frame after the throw, and draws the delay from there
+        const float seen = 1f / 60f;
+        for (var i = 1; i < throws.Count; i++) Assert.InRange(throws[i] - throws[i - 1], min + seen - 1e-4f, max + seen + 1.5f / 60f);
+        if (min == max) Assert.All(throws.Skip(1).Select((t, i) => t - throws[i]), gap => Assert.InRange(gap, max + seen - 1e-4f, max + seen + 1.5f / 60f)); // the float reading of the clock rounds
     }
 
     [Fact]
@@ -184,5 +188,10 @@ public sealed class MatchPitchTests
         ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(-6f, 0f);
         game.Run(12);
         Assert.Equal(layer, ball.gameObject.layer);
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -45,7 +45,7 @@ public sealed class WorldCupPitchTests
 
         game.RunUntil(() => Balls(game) != "50", 10f, "the first ball");
         Assert.Equal("49", Balls(game));
-        game.RunUntil(() => Balls(game) == "0", 200f, "the 50th ball");
+        game.RunUntil(() => Balls(game) == "0", 600f, "the 50th ball");
         var innings = ((Willow.Match.IBattingInnings)GameWorldCup.instance).Innings;
         Assert.False(innings.Over); // the last ball may still score
         // once the last ball is done, or its few seconds are up (a ball may roll on slowly)

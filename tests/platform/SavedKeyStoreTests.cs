@@ -136,7 +136,7 @@ public sealed class SavedKeyStoreTests : IDisposable
     public async Task Games_started_together_on_a_fresh_folder_all_keep_the_best_score_on_disk(int games)
     {
         var runs = Enumerable.Range(1, games).Select(seed => Task.Run(() => GameProcess.RunSeparately(
-            "--headless", "--bot", "--scene", "InfinitPlay", "--frames", "3600", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--headless", "--bot", "--scene", "InfinitPlay", "--frames", "14400", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", _dir, "--report"))).ToArray();
         var results = await Task.WhenAll(runs);
 

@@ -4,21 +4,21 @@ namespace Willow.Feedback;
 /// The bands that name a ball. Lengths are metres short of the strike line (towards the machine) where the
 /// ball first pitches; a ball that pitches past <see cref="fullTossBeyond"/> has passed the bat in the air.
 /// The standard bands are tuned to the standard machine's ranges so that every kind comes up often
-/// (about a fifth spinners, a seventh slower balls, a fifth yorkers, a seventh bouncers, a quarter on a length,
-/// the rest full tosses).
+/// (about a fifth spinners, a fifth slower balls, a quarter full tosses, a seventh yorkers, a tenth on a
+/// length, a tenth bouncers). A yorker pitches between the strike line and the batsman's feet.
 /// </summary>
 public sealed record DeliveryBands
 {
     /// <summary>A ball spun at least this hard (degrees a second, either way) is a spinner.</summary>
     public float spinnerFrom { get; init; } = 190f;
     /// <summary>A ball no faster than this (metres a second) is a slower ball.</summary>
-    public float slowerUpTo { get; init; } = 9.2f;
+    public float slowerUpTo { get; init; } = 8f;
     /// <summary>Pitched further past the strike line than this: a full toss.</summary>
-    public float fullTossBeyond { get; init; } = 0.6f;
+    public float fullTossBeyond { get; init; } = 1.5f;
     /// <summary>Pitched no further short than this (and not a full toss): a yorker.</summary>
-    public float yorkerUpTo { get; init; } = 0.4f;
+    public float yorkerUpTo { get; init; } = 0f;
     /// <summary>Pitched at least this far short: a bouncer.</summary>
-    public float bouncerFrom { get; init; } = 1.5f;
+    public float bouncerFrom { get; init; } = 1f;
 
     public static DeliveryBands Standard { get; } = new();
 }

@@ -1,10 +1,9 @@
-using System.Numerics;
 using Willow.Feedback;
 using Willow.Platform;
 
 namespace Willow.Match;
 
-/// <summary>The Quick Match bowling machine: throws a ball whenever its random delay has run out, until the out.</summary>
+/// <summary>The Quick Match bowling machine: throws a ball once the last is gone and its random delay has run out, until the out.</summary>
 public sealed class BallMachine : Component, IDeliveryMachine
 {
     public Rigidbody2D ball = null!;
@@ -13,32 +12,17 @@ public sealed class BallMachine : Component, IDeliveryMachine
     public FloatRange height = new();
     public FloatRange delay = new();
 
-    private float nextShotAt;
+    private readonly ThrowPacing pacing = new();
 
-    private float delayAfterNext;
+    public DeliveryDraw upcoming => pacing.Upcoming;
+    public float releaseAt => pacing.ReleaseAt;
 
-    /// <summary>The next ball, drawn with the delay that follows it (the delay first, as the machine always drew them).</summary>
-    public DeliveryDraw upcoming { get; private set; }
-    public float releaseAt => nextShotAt;
-
-    private void DrawNext()
-    {
-        delayAfterNext = delay.GetRandom();
-        upcoming = BallThrow.Draw(height, spin, velocity);
-    }
-
-    protected override void Start()
-    {
-        nextShotAt = Time.time + delay.max;
-        DrawNext();
-    }
+    protected override void Start() => pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));
 
     protected override void Update()
     {
-        if (Time.time < nextShotAt) return;
+        if (!pacing.Due(Time.time, delay)) return;
         if (Game.Over) return;
-        nextShotAt = Time.time + delayAfterNext;
-        BallThrow.Throw(transform, ball, upcoming, Game.AddThrownBall);
-        DrawNext();
+        pacing.Thrown(BallThrow.Throw(transform, ball, pacing.Upcoming, Game.AddThrownBall));
     }
 }

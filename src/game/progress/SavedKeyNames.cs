@@ -43,6 +43,9 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+    /// <summary>The batting difficulty chosen: 0 Normal (also when never chosen), 1 Easy, 2 Hard.</summary>
+    public const string Difficulty = "Difficulty";
+
     /// <summary>The ball-by-ball commentary under the score board: 0 (never set) is on, 1 is off.</summary>
     public const string CommentaryOff = "CommentaryOff";
     /// <summary>1 once the batting coach has seen its pupil score a run (the coach then waits to be asked).</summary>

@@ -17,7 +17,7 @@ public static class ChallengeModeScene
         "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consecutive Sixes", "Make 200 Runs", "Make 300 Runs",
     };
 
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
     public static void Build(Scene scene, PitchLayout layout)
     {

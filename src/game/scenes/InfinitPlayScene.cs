@@ -9,7 +9,7 @@ namespace Willow.Scenes;
 /// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
     public static void Build(Scene scene, PitchLayout layout)
     {

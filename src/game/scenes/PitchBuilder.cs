@@ -243,6 +243,7 @@ public static class PitchBuilder
         var control = body.gameObject.AddComponent<BatControl>();
         control.controlObject = body;
         control.maxSpeed = pitch.batMaxSpeed;
+        control.reach = reach;
         body.gameObject.AddComponent<BatKeySteering>().bat = control;
         var look = batsman.AddComponent<BatsmanRenderer>();
         look.bat = body.transform; look.batHalfLength = pitch.batHalfLength; look.groundY = ground;

@@ -15,10 +15,10 @@ public sealed record PitchLayout
     public float stumpsX { get; init; } = -7.4f;
     public float batsmanX { get; init; } = -6.3f;
     /// <summary>Where the bat's centre may go: x, y above the ground, width, height.</summary>
-    public Vector4 reach { get; init; } = new(-6.85f, -0.25f, 2.65f, 2.3f);
-    public Vector2 batStart { get; init; } = new(-5.6f, 0.8f);
+    public Vector4 reach { get; init; } = new(-5.5f, -0.25f, 1.9f, 2.3f);
+    public Vector2 batStart { get; init; } = new(-5.2f, 0.8f);
     public float batTilt { get; init; } = 12f;
-    public float batHalfLength { get; init; } = 0.46f;
+    public float batHalfLength { get; init; } = 0.40f;
     public float batMaxSpeed { get; init; } = 8f;
 
     public float machineX { get; init; } = 2.6f;
@@ -26,9 +26,9 @@ public sealed record PitchLayout
     public float machineTilt { get; init; } = -9f;
     public float ballRadius { get; init; } = 0.16f;
     /// <summary>The ball's bounce off the bat and everything else that bounces less (the pitch bounces more).</summary>
-    public float ballBounce { get; init; } = 0.4f;
+    public float ballBounce { get; init; } = 0.35f;
     public float groundBounce { get; init; } = 0.6f;
-    public DeliveryRanges deliveries { get; init; } = new((0f, 0.55f), (-240f, 240f), (8.5f, 12.5f), (1.8f, 3.2f));
+    public DeliveryRanges deliveries { get; init; } = new((0f, 2.2f), (-240f, 240f), (6f, 14f), (0.8f, 1.6f));
 
     public float singleFrom { get; init; } = 3.3f;
     public float twoFrom { get; init; } = 5.2f;
@@ -58,4 +58,7 @@ public sealed record PitchLayout
     public AudioClip? stumpsSound { get; init; } = Sounds.Stumps;
 
     public static PitchLayout Standard { get; } = new();
+
+    /// <summary>The standard pitch at the difficulty the player has chosen: what the batting scenes are built on.</summary>
+    public static PitchLayout Chosen => Difficulty.Current.Apply(Standard);
 }

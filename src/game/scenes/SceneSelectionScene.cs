@@ -32,10 +32,11 @@ public static class SceneSelectionScene
         toStory.scene = SceneNames.Layout;
         MenuParts.Tile(root, "Story", new Rect(x0 + 3 * (w + gap), y, w, h), Palette.Out, toStory, nameof(SceneLink.Go), MenuArt.Town, "STORY", "Five missions");
 
+        DifficultyPicker.Place(root, new Rect(490, 516, 300, 36));
         var home = root.CreateChild("Home").AddComponent<SceneLink>();
         home.scene = SceneNames.MainMenu;
-        Ui.Button(root, "MainMenu", "MAIN MENU", new Rect(330, 560, 300, 72), home, nameof(SceneLink.Go), "◀", 28, Color.Hex("#334E7A"));
-        Ui.Button(root, "Nets", "NETS", new Rect(650, 560, 300, 72), SceneLink.On(root.CreateChild("To Nets"), SceneNames.Nets), nameof(SceneLink.Go), "◎", 28, Palette.Win);
+        Ui.Button(root, "MainMenu", "MAIN MENU", new Rect(330, 566, 300, 64), home, nameof(SceneLink.Go), "◀", 28, Color.Hex("#334E7A"));
+        Ui.Button(root, "Nets", "NETS", new Rect(650, 566, 300, 64), SceneLink.On(root.CreateChild("To Nets"), SceneNames.Nets), nameof(SceneLink.Go), "◎", 28, Palette.Win);
         Ui.Label(root, "Esc", "Esc: main menu", new Rect(0, 644, 1280, 30), 20, Palette.SoftText);
         var esc = root.AddComponent<KeyToScene>();
         esc.key = Key.Escape;

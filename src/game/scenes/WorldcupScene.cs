@@ -34,7 +34,7 @@ public static class WorldcupScene
         "Brightwater", "Marovia", "Eldhaven", "Quillon", "Azmeer", "Rocksby", "Westerly", "Ferro Coast",
     };
 
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
     public static void Build(Scene scene, PitchLayout layout)
     {

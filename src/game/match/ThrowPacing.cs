@@ -1,0 +1,52 @@
+using Willow.Feedback;
+using Willow.Platform;
+
+namespace Willow.Match;
+
+/// <summary>
+/// When a bowling machine throws, and what: one ball live at a time. The first ball waits the longest delay;
+/// each next one waits until the last is gone from the field (in a zone, off the field, or dead and taken
+/// off), then a delay drawn at that moment. The ball to come is drawn as soon as the one before is thrown, so
+/// the machine can show it before release and then throws exactly that ball.
+/// </summary>
+public sealed class ThrowPacing
+{
+    private Rigidbody2D? live;
+    private float nextAt;
+    private Func<DeliveryDraw> drawNext = () => default;
+
+    /// <summary>The ball thrown last, while it is still on the field.</summary>
+    public Rigidbody2D? Live => live;
+
+    /// <summary>The ball to come.</summary>
+    public DeliveryDraw Upcoming { get; private set; }
+
+    /// <summary>The game time the next ball is due; never while a ball is live (it may come later while the machine is held).</summary>
+    public float ReleaseAt => live is null ? nextAt : float.PositiveInfinity;
+
+    public void Begin(float now, FloatRange delay, Func<DeliveryDraw> draw)
+    {
+        drawNext = draw;
+        nextAt = now + delay.max;
+        Upcoming = drawNext();
+    }
+
+    /// <summary>True when the next ball is due now: the last one is gone and its delay has run out.</summary>
+    public bool Due(float now, FloatRange delay)
+    {
+        if (live is not null)
+        {
+            if (GameObject.Exists(live.gameObject) && live.gameObject.activeInHierarchy) return false;
+            live = null;
+            nextAt = now + delay.GetRandom();
+        }
+        return now >= nextAt;
+    }
+
+    /// <summary>The ball just thrown is live; the one after it is drawn now.</summary>
+    public void Thrown(Rigidbody2D ball)
+    {
+        live = ball;
+        Upcoming = drawNext();
+    }
+}
