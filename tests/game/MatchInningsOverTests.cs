@@ -180,11 +180,11 @@ public sealed class MatchInningsOverTests
     [InlineData(Mode.Quick)]
     [InlineData(Mode.Challenge)]
     [InlineData(Mode.Cup)]
-    public void The_pause_button_stands_in_the_same_place_on_every_board(Mode mode)
+    public void The_pause_button_stands_in_the_same_place_on_every_board_beside_the_difficulty(Mode mode)
     {
         using var game = Open(mode);
         var button = game.Find("Pause Button").GetComponent<UIButton>()!;
         Assert.Equal(PitchHud.PausePlace, button.ScreenRect);
-        Assert.Equal("", game.Find("Difficulty Line").GetComponent<UILabel>()!.text); // the place kept for the difficulty
+        Assert.Equal(Difficulty.Current.name.ToUpperInvariant(), game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
     }
 }

@@ -7,7 +7,8 @@ namespace Willow.Challenge;
 
 /// <summary>
 /// The controller of a challenge innings: counts runs, balls, fours and sixes, keeps the board's runs line on
-/// the runs scored, ends the innings on an out with the innings-over panel (the innings' own total), and hands every scoring event to the challenge rule picked by the saved "level"
+/// the runs scored, ends the innings on an out with the innings-over panel (the innings' own total), and
+/// hands every scoring event to the challenge rule picked by the saved "level"
 /// (<see cref="ChallengeRules"/>). A challenge is won by activating the win panel (<see cref="winMenu"/>), whose
 /// <see cref="YouWinChallenge"/> records the progress. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>

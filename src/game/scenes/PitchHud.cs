@@ -31,9 +31,9 @@ public static class PitchHud
     public static float BoardHeight(int rows) => 124 + (rows - 1) * 34;
 
     /// <summary>The place on every score board, beside its first caption and left of the pause button, that
-    /// names the difficulty played (empty until set).</summary>
+    /// names the difficulty played.</summary>
     public static UILabel DifficultyLine(GameObject hud) =>
-        Ui.Label(hud, "Difficulty Line", "", new Rect(144, 30, 124, 26), 18, Palette.SoftText, TextAnchor.Right);
+        Ui.Label(hud, "Difficulty Line", Difficulty.Current.name.ToUpperInvariant(), new Rect(144, 30, 124, 26), 18, Palette.SoftText, TextAnchor.Right);
 
     /// <summary>Where the pause button stands on every batting board: the score board's top right corner.</summary>
     public static readonly Rect PausePlace = new(276, 34, 62, 62);
