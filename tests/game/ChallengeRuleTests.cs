@@ -16,6 +16,7 @@ public sealed class ChallengeRuleTests
     [Theory]
     // 1: two fours in a row; any other scoring event breaks the streak
     [InlineData(0, "4 4", "fours", "1 2", true, false)]
+    [InlineData(0, "4 1 4", "runs", "4 5 9", false, false)] // the runs line shows the runs whatever the goal
     [InlineData(0, "4 1 4", "fours", "1 0 1", false, false)]
     [InlineData(0, "4 6 4", "fours", "1 0 1", false, false)]
     [InlineData(0, "4 0", "fours", "1 0", false, true)]
@@ -25,10 +26,11 @@ public sealed class ChallengeRuleTests
     // 3: a fifty, counted inclusively
     [InlineData(2, "6x8 1", "runs", "48 49", false, false)]
     [InlineData(2, "6x8 2", "runs", "48 50", true, false)]
-    // 4: fifty balls, won at the first scoring event once the 50th is thrown, also on the out that ends the innings
-    [InlineData(3, "t49 1", "runs", "0 0", false, false)]
+    // 4: fifty balls, won at the first scoring event once the 50th is thrown, also on the out that ends the
+    // innings; the runs line shows the runs made all the same
+    [InlineData(3, "t49 1", "runs", "0 1", false, false)]
     [InlineData(3, "t50", "runs", "0", false, false)]
-    [InlineData(3, "t50 2", "runs", "0 0", true, false)]
+    [InlineData(3, "t50 2", "runs", "0 2", true, false)]
     [InlineData(3, "t50 0", "runs", "0 0", true, true)]
     // 5: ten runs
     [InlineData(4, "6", "runs", "6", false, false)]
@@ -50,8 +52,8 @@ public sealed class ChallengeRuleTests
     [InlineData(9, "6x49 5", "runs", "294 299", false, false)]
     [InlineData(9, "6x50", "runs", "300", true, false)]
     // no challenge outside 0 to 9: runs count, the innings ends on an out, nothing is won
-    [InlineData(10, "6x50 4 4 0", "runs", "0 0 0 0", false, true)]
-    [InlineData(-1, "6x60 0", "runs", "0 0", false, true)]
+    [InlineData(10, "6x50 4 4 0", "runs", "300 304 308 308", false, true)]
+    [InlineData(-1, "6x60 0", "runs", "360 360", false, true)]
     public void The_ten_challenges(int level, string script, string watched, string trace, bool won, bool over)
     {
         using var c = new ChallengeFixture(level);
@@ -103,7 +105,7 @@ public sealed class ChallengeRuleTests
 
         c.Play("6");
         Assert.Equal(16, c.Counter("runs"));
-        Assert.Equal("10", c.Controller.gamePanel.runs.text);
+        Assert.Equal("16", c.Controller.gamePanel.runs.text);
         Assert.Equal(logged, Log.Lines.Count);
         Assert.Equal(new[] { Sounds.Run6.name }, Audio.Played);
     }
@@ -122,28 +124,19 @@ public sealed class ChallengeRuleTests
         Assert.Empty(Audio.Played);
     }
 
-    [Fact]
-    public void The_innings_over_panel_shows_the_board_and_the_saved_target()
+    [Theory]
+    [InlineData(0, 137, "t3 6 6 1 0", "13", "0")]  // the cup's target stands in the saved keys: never shown here
+    [InlineData(2, null, "t2 4 0", "4", "0")]
+    public void The_innings_over_panel_shows_the_board_and_the_innings_own_total(int level, int? target, string script, string total, string balls)
     {
-        using var c = new ChallengeFixture(0, (SavedKeyNames.Target, 137));
-        c.Play("t3 6 6 1 0");
+        using var c = target is { } t ? new ChallengeFixture(level, (SavedKeyNames.Target, t)) : new ChallengeFixture(level);
+        c.Play(script);
+        c.Game.Run(1);
         var panel = c.Controller.gameOverPanel;
         Assert.Equal(panel.visiblePosition, panel.controller.transform.position);
-        Assert.Equal("137", panel.totalScore.text);
-        // the first challenge never writes runs, so the copied runs stay "0" although 13 were made
-        Assert.Equal("0", panel.runs.text);
-        Assert.Equal("0", panel.balls.text);
-        Assert.Equal(13, c.Counter("runs"));
+        Assert.Equal((total, total, balls), (panel.totalScore.text, panel.runs.text, panel.balls.text));
+        Assert.Equal(int.Parse(total), c.Counter("runs"));
         Assert.Equal(Sounds.Howzat.name, Audio.Played[^1]);
-    }
-
-    [Fact]
-    public void The_target_reads_0_when_never_written()
-    {
-        using var c = new ChallengeFixture(2);
-        c.Play("t2 4 0");
-        Assert.Equal("0", c.Controller.gameOverPanel.totalScore.text);
-        Assert.Equal("4", c.Controller.gameOverPanel.runs.text);
     }
 
     [Fact]
@@ -156,7 +149,9 @@ public sealed class ChallengeRuleTests
 
         c.Play("0");
         c.Game.Run(1);
-        AdService.Instance.CloseInterstitial();
+        c.Game.Tap(new Vector2(1100, 300)); // too soon: the press that was a late swing
+        Assert.Same(first, GameChallenge.instance);
+        c.Game.WaitOutThePanel();
         c.Game.Tap(new Vector2(1100, 300));
         Assert.Equal(SceneNames.ChallengeMode, c.Game.Scene.name);
         c.Game.Run(1);

@@ -31,13 +31,15 @@ public sealed class MatchBotTests
         for (var i = 0; i < 60 * 240; i++)
         {
             game.Run(1);
+            if (Input.GetMouseButtonDown(0) && i < 4000) Console.Error.WriteLine($"DBG {i} down onButton={Input.pointerDownOnButton} over={Game.Over} ad={AdService.Instance.Showing} t={Time.unscaledTime}");
             scenes.Add(game.Scene);
         }
         Assert.True(MatchRecord.Innings.Count >= 3, $"{MatchRecord.Innings.Count} innings");
         Assert.True(scenes.Count >= MatchRecord.Innings.Count, "each innings after an out starts in a fresh scene");
         Assert.Contains(MatchRecord.Innings, innings => innings.runs > 0);
         Assert.Equal(0, watch.whilePlaying);
-        Assert.True(watch.afterOut >= MatchRecord.Innings.Count);
+        // a tap after every out but the last, which the run may end before the bot's tap
+        Assert.True(watch.afterOut >= MatchRecord.Innings.Count - (Game.Over ? 1 : 0), $"{watch.afterOut} taps after {MatchRecord.Innings.Count} outs");
         Assert.Equal(MatchRecord.Innings.Max(i => i.runs), SavedKeys.Read(SavedKeyNames.HighScore));
     }
 

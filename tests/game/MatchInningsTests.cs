@@ -60,10 +60,12 @@ public sealed class MatchInningsTests
         Assert.Equal(runs, SavedKeys.Read(SavedKeyNames.HighScore));
         Assert.Equal(new[] { new InningsRecord(runs, 2) }, MatchRecord.Innings);
 
-        // the house advert closes; the first tap then starts the next innings with the new high score
-        AdService.Instance.CloseInterstitial();
+        // the house advert shows as a card beside the panel; once the panel has stood its wait the first tap
+        // starts the next innings with the new high score
+        Assert.True(AdService.Instance.ShowingAsCard);
         game.Run(30);
         Assert.Same(scene, game.Scene);
+        game.WaitOutThePanel();
         game.Tap(new Vector2(640, 300));
         Assert.NotSame(scene, game.Scene);
         Assert.Equal(SceneNames.InfinitPlay, game.Scene.name);
@@ -112,8 +114,7 @@ public sealed class MatchInningsTests
         var heard = Audio.Played.Count;
         var late = game.ShootAt("Boards");
         game.Run(30);
-        Assert.False(GameObject.Exists(late.gameObject)); // the zone still takes the ball and leaves its marker
-        Assert.Contains("4", game.Markers());
+        Assert.False(GameObject.Exists(late.gameObject)); // the zone still takes the ball
         Assert.All(Audio.Played.Skip(heard), clip => Assert.Equal("boards", clip)); // only the boards' own knock
         Assert.Equal("4", game.Controller().gameOverPanel.totalScore.text);
         Assert.Equal("4", game.Runs());

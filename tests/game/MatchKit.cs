@@ -13,15 +13,14 @@ internal static class MatchKit
     /// <summary>Keeps the machine from throwing (set before the first frame).</summary>
     public static void QuietMachine(this TestGame game) => game.Machine().delay = new FloatRange(999f, 999f);
 
-    /// <summary>A Quick Match out at once, its advert closed and the innings-over panel up, ready for the next tap.</summary>
+    /// <summary>A Quick Match out at once, the innings-over panel up and its wait out, ready for the next tap.</summary>
     public static void OutWithPanelUp(this TestGame game)
     {
         game.QuietMachine();
         game.Run(1);
         Game.AddScore(0);
         game.Run(1);
-        AdService.Instance.CloseInterstitial();
-        game.Run(30);
+        game.WaitOutThePanel(); // the house ad's card stays beside the panel: it takes no press
     }
 
     /// <summary>Fixes every delivery to the same ball (set before the first frame).</summary>
@@ -63,6 +62,9 @@ internal static class MatchKit
         var p = o.transform.position;
         return game.Ball(new Vector2(p.X - box.size.X / 2f - 0.4f, p.Y + box.offset.Y), new Vector2(8f, 0f));
     }
+
+    /// <summary>Runs out the innings-over panel's wait, after which a tap starts the next innings.</summary>
+    public static void WaitOutThePanel(this TestGame game) => game.RunSeconds(new Innings().restartWait);
 
     public static Game Controller(this TestGame game) => game.Get<Game>();
     public static string Runs(this TestGame game) => game.Controller().gamePanel.runs.text;

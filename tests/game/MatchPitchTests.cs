@@ -35,6 +35,7 @@ public sealed class MatchPitchTests
     {
         using var game = new TestGame(SceneNames.InfinitPlay);
         game.QuietMachine();
+        game.Find("Boards").GetComponent<BoundaryBanner>()!.enabled = false; // the four's banner stands in for its marker
         game.Run(1);
         var ball = game.ShootAt("Boards");
         Vector3 last = default;

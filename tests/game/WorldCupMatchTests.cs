@@ -64,7 +64,7 @@ public sealed class WorldCupMatchTests
     }
 
     [Fact]
-    public void The_innings_over_panel_shows_runs_balls_and_the_target_as_its_total()
+    public void The_innings_over_panel_shows_runs_balls_the_target_and_how_it_ended()
     {
         using var game = Chase(30);
         GameWorldCup.AddScore(6);
@@ -76,6 +76,7 @@ public sealed class WorldCupMatchTests
         Assert.Equal("10", Text(game, "Innings Over RUNS Value"));
         Assert.Equal("50", Text(game, "Innings Over BALLS Value"));
         Assert.Equal("30", Text(game, "Innings Over TARGET Value"));
+        Assert.Equal("Bowled", Text(game, "Innings Over How"));
         Assert.Equal(Sounds.Howzat.name, Audio.Played[^1]);
     }
 
@@ -90,7 +91,9 @@ public sealed class WorldCupMatchTests
 
         GameWorldCup.AddScore(0);
         game.Run(5);
+        game.Tap(Field); // the press that was a late swing, while the panel comes
         Assert.Same(first, game.Scene);
+        game.WaitOutThePanel();
         game.Tap(Field);
 
         Assert.NotSame(first, game.Scene);
@@ -126,6 +129,7 @@ public sealed class WorldCupMatchTests
         Assert.True(game.Find("Sub Menu").activeSelf);
         game.Click("Resume Button");
         Assert.False(game.Find("Sub Menu").activeSelf);
+        game.WaitOutThePanel();
         game.Tap(Field);
         Assert.NotSame(first, game.Scene);
     }

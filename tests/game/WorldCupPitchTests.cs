@@ -36,20 +36,33 @@ public sealed class WorldCupPitchTests
         game.Scene.Objects.Count(o => o.name == "Score Marker" && o.activeInHierarchy && o.GetComponentInChildren<TextMesh>()?.text == text);
 
     [Fact]
-    public void The_ball_count_falls_from_50_below_zero_and_the_machine_keeps_throwing()
+    public void A_chase_has_50_balls_and_is_lost_once_the_last_is_done_short_of_the_target()
     {
         using var game = Chase(10_000);
-        // nothing ends this innings: the out zones are switched off
+        // no out ends this innings: the out zones are switched off
         foreach (var zone in game.Scene.FindComponents<ScoreColliderWorldCup>().Where(z => z.value < 1)) zone.enabled = false;
         Assert.Equal("50", Balls(game));
 
         game.RunUntil(() => Balls(game) != "50", 10f, "the first ball");
         Assert.Equal("49", Balls(game));
         game.RunUntil(() => Balls(game) == "0", 600f, "the 50th ball");
-        game.RunUntil(() => Balls(game) != "0", 10f, "the 51st ball");
-        Assert.Equal("-1", Balls(game));
-        game.RunUntil(() => Balls(game) == "-2", 10f, "the 52nd ball");
-        Assert.Equal(-2, RunReport.Counters["balls"]);
+        var innings = ((Willow.Match.IBattingInnings)GameWorldCup.instance).Innings;
+        Assert.False(innings.Over); // the last ball may still score
+        // once the last ball is done, or its few seconds are up (a ball may roll on slowly)
+        game.RunUntil(() => innings.Over, GameWorldCup.instance.lastBallSeconds + 0.1f, "the end of the chase");
+
+        Assert.Equal(0, innings.BallsInPlay);
+        Assert.Equal("Out of balls", game.Find("Innings Over How").GetComponent<UILabel>()!.text);
+        Assert.Equal(Vector3.Zero, game.Find("Innings Over Panel").transform.position);
+        game.RunSeconds(10f);
+        Assert.Equal("0", Balls(game)); // the machine bowls no 51st ball
+        Assert.Equal(0, RunReport.Counters["balls"]);
+
+        // a rematch, as after an out
+        var first = game.Scene;
+        game.Tap(new Vector2(640, 300));
+        Assert.NotSame(first, game.Scene);
+        Assert.Equal("50", Balls(game));
     }
 
     [Fact]
@@ -125,16 +138,18 @@ public sealed class WorldCupPitchTests
     }
 
     [Theory]
-    [InlineData("Boards", -0.7f, 10f, "4", 4, false)]
+    [InlineData("Boards", -0.7f, 10f, null, 4, false)] // the FOUR! banner instead of a marker on the painted 4
     [InlineData("Stumps", 0.7f, -10f, "X", 0, true)]
-    public void A_zone_takes_the_ball_leaves_its_marker_and_enters_its_value(string zone, float fromX, float speed, string marker, int runs, bool over)
+    public void A_zone_takes_the_ball_leaves_its_marker_and_enters_its_value(string zone, float fromX, float speed, string? marker, int runs, bool over)
     {
         using var game = Chase(30);
         var ball = Launch(game, zone, new Vector2(fromX, 0f), new Vector2(speed, 0f));
         game.RunSeconds(0.3f);
 
         Assert.False(GameObject.Exists(ball));
-        Assert.Equal(1, Markers(game, marker));
+        Assert.Equal(marker is null ? 0 : 1, game.Scene.Objects.Count(o => o.name == "Score Marker" && o.activeInHierarchy));
+        if (marker is not null) Assert.Equal(1, Markers(game, marker));
+        Assert.Equal(marker is null, game.Find("Four Banner").activeSelf);
         Assert.Equal(runs.ToString(), game.Find("Runs").GetComponent<TextMesh>()!.text);
         Assert.Equal(over, GameWorldCup.Over);
     }

@@ -81,6 +81,7 @@ public sealed class WorldCupTournamentTests
         var before = (Key(SavedKeyNames.WorldCupStage), Key(SavedKeyNames.WorldCupOpponent), Key(SavedKeyNames.Target));
         GameWorldCup.AddScore(2);
         GameWorldCup.AddScore(0);
+        game.WaitOutThePanel();
         game.Tap(new System.Numerics.Vector2(640, 300));
         game.Run(1);
         Assert.Equal("0", Text(game, "Runs"));

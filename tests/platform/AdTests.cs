@@ -76,6 +76,73 @@ public sealed class AdTests
         Assert.Equal("Challenge", host.Scene.name);
     }
 
+    /// <summary>The card's place in these tests and a point on its Play now (pixels from the bottom).</summary>
+    private static readonly Rect Card = new(960, 190, 290, 340);
+    private static readonly Vector2 OnPlayNow = new(960 + 145, 720 - (190 + 340 - 54));
+
+    [Fact]
+    public void A_card_lets_every_press_and_key_through_and_opens_its_scene_only_from_its_own_button()
+    {
+        var input = new ScriptedInput()
+            .Tap(3, new Vector2(640, 300))                       // the game's tap, beside the card
+            .Tap(6, new Vector2(960 + 145, 720 - (190 + 60)))    // on the card, not on its button
+            .Press(9, Key.Escape)
+            .Tap(12, OnPlayNow);
+        var (host, watcher) = Start(input);
+        using var _ = host;
+        Ads.PlaceCard(Card);
+        Ads.ShowInterstitial();
+        Assert.True(Ads.ShowingAsCard);
+        Assert.Contains("CHALLENGE", Drawn(host));
+        Assert.Contains("PLAY NOW", Drawn(host));
+
+        host.Frames(10);
+        Assert.Equal(new[] { "3 press", "6 press", "9 escape" }, watcher.saw);
+        Assert.True(Ads.ShowingAsCard); // neither a press nor Escape closes it, nor its seconds
+
+        host.Frames(3);
+        Assert.Equal("Challenge", host.Scene.name);
+        Assert.Null(Ads.Showing);
+        Assert.Equal(3, watcher.saw.Count); // the press on Play now was the card's
+    }
+
+    [Fact]
+    public void A_card_goes_with_the_screen_that_placed_it_and_full_screen_ads_come_back()
+    {
+        var (host, _) = Start(new ScriptedInput());
+        using var __ = host;
+        Ads.MinimumGapSeconds = 0f;
+        Ads.PlaceCard(Card);
+        Ads.ShowInterstitial();
+        Ads.EndCard();
+        Assert.Null(Ads.Showing);
+        Ads.ShowInterstitial();
+        Assert.NotNull(Ads.Showing);
+        Assert.False(Ads.ShowingAsCard);
+    }
+
+    [Fact]
+    public void Full_screen_ads_never_come_on_two_screens_in_a_row()
+    {
+        var (host, _) = Start(new ScriptedInput());
+        using var __ = host;
+        Ads.MinimumGapSeconds = 0f;
+        var shownOn = new List<bool>();
+        for (var screen = 0; screen < 5; screen++)
+        {
+            SceneManager.LoadScene(screen % 2 == 0 ? "Challenge" : "Menu");
+            host.Frames(2);
+            Ads.ShowInterstitial();
+            shownOn.Add(Ads.Showing is not null);
+            Ads.CloseInterstitial();
+        }
+        Assert.Equal(new[] { true, false, true, false, true }, shownOn);
+
+        // the same screen may show another once the gap is out
+        Ads.ShowInterstitial();
+        Assert.NotNull(Ads.Showing);
+    }
+
     [Fact]
     public void An_interstitial_closes_by_itself_after_its_seconds()
     {

@@ -25,7 +25,7 @@ public sealed class CommandLineTests : IDisposable
         { "--frames ten", "", "--frames: expects a count" },
         { "--frames 1.5", "", "--frames: expects a count" },
         { "--seed 99999999999", "", "--seed: expects a whole number" },
-        { "--set Nope=1", "", "--set: unknown key \"Nope\"; the keys are: \"CommentaryOff\", \"Difficulty\", \"DoneMission\"" },
+        { "--set Nope=1", "", "--set: unknown key \"Nope\"; the keys are: \"CoachSeen\", \"CommentaryOff\", \"Difficulty\"" },
         { "--set level=ten", "", "--set level: the value must be a whole number" },
         { "--set level=4294967296", "", "--set level: the value must be a whole number" },
         { "--set level", "", "--set expects KEY=VALUE" },

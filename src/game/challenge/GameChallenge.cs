@@ -6,8 +6,9 @@ using Willow.Match;
 namespace Willow.Challenge;
 
 /// <summary>
-/// The controller of a challenge innings: counts runs, balls, fours and sixes, ends the innings on an out with
-/// the innings-over panel, and hands every scoring event to the challenge rule picked by the saved "level"
+/// The controller of a challenge innings: counts runs, balls, fours and sixes, keeps the board's runs line on
+/// the runs scored, ends the innings on an out with the innings-over panel (the innings' own total), and
+/// hands every scoring event to the challenge rule picked by the saved "level"
 /// (<see cref="ChallengeRules"/>). A challenge is won by activating the win panel (<see cref="winMenu"/>), whose
 /// <see cref="YouWinChallenge"/> records the progress. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class GameChallenge : Component, IBattingInnings
         public UILabel sixes = null!;
     }
 
-    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the target.</summary>
+    /// <summary>The innings-over panel, moved between a hidden and a shown position: runs, balls and the total.</summary>
     public sealed class GameOverPanel : TargetOverPanel { }
 
     /// <summary>The innings counters; fours and sixes are the current streaks kept by the streak challenges.</summary>
@@ -48,6 +49,8 @@ public sealed class GameChallenge : Component, IBattingInnings
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
+    /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
+    public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.Menu };
     private readonly CountText ballsText = new();
@@ -63,6 +66,7 @@ public sealed class GameChallenge : Component, IBattingInnings
     {
         instance = this;
         activeBalls = false;
+        innings.endings = endings;
         innings.Begin(gameOverPanel);
         gamePanel.fours.text = "0";
         gamePanel.sixes.text = "0";
@@ -82,6 +86,8 @@ public sealed class GameChallenge : Component, IBattingInnings
         if (activeBalls) gamePanel.balls.text = ballsText.For(instance.data.balls);
     }
 
+    protected override void OnDestroy() => innings.Leave();
+
     /// <summary>A scoring event of a zone (value 1 or more: runs; below 1: an out).</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
 
@@ -100,7 +106,11 @@ public sealed class GameChallenge : Component, IBattingInnings
     {
         var entry = innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf);
         if (entry == ScoreEntry.Ignored) return;
-        if (entry == ScoreEntry.Runs) data.runs += value;
+        if (entry == ScoreEntry.Runs)
+        {
+            data.runs += value;
+            gamePanel.runs.text = Decimal(data.runs);
+        }
         else ShowGameOverPanel();
         if (!winMenu.activeSelf)
         {
@@ -130,7 +140,7 @@ public sealed class GameChallenge : Component, IBattingInnings
     {
         if (winMenu.activeSelf) return;
         innings.ShowPanel(gameOverPanel, withAd: true);
-        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text, Decimal(data.runs));
     }
 
     /// <summary>Shaped for an advertisement-closed notification; nothing attaches it.</summary>

@@ -9,5 +9,5 @@ public sealed class ScoreColliderChallenge : Component
     public int value;
 
     protected override void OnCollisionEnter2D(Collision2D collision) =>
-        ZoneContact.Handle(collision, value, GameChallenge.instance?.scoreVFX?.gameObject, GameChallenge.AddScore);
+        ZoneContact.Handle(this, collision, value, GameChallenge.instance?.scoreVFX?.gameObject, GameChallenge.AddScore);
 }

@@ -7,8 +7,8 @@ namespace Willow.Match;
 /// <summary>
 /// The Quick Match controller: an endless innings that lasts until the first out. It counts balls and runs,
 /// keeps the score board, plays the scoring and out sounds, shows the innings-over panel, stores a new high
-/// score, and on the first tap after the out starts a fresh innings (a reload of the scene). Escape leaves
-/// for the main menu. The innings itself is the shared <see cref="Innings"/>.
+/// score (greeting it on the panel), and once the panel has stood a moment the first tap starts a fresh innings
+/// (a reload of the scene). Escape leaves for the main menu. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
 public sealed class Game : Component, IBattingInnings
 {
@@ -24,8 +24,11 @@ public sealed class Game : Component, IBattingInnings
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
+    /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
+    public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
+    private readonly CountText ballsText = new();
 #pragma warning disable CS0169 // part of the controller's shape; nothing reads or writes it
     private bool stitchFailedToLoad;
 #pragma warning restore CS0169
@@ -48,6 +51,7 @@ public sealed class Game : Component, IBattingInnings
     protected override void Start()
     {
         instance = this;
+        innings.endings = endings;
         innings.Begin(gameOverPanel);
         gamePanel.runs.text = "0";
         gamePanel.strikeRate.text = "0.00";
@@ -56,7 +60,13 @@ public sealed class Game : Component, IBattingInnings
         MatchRecord.Begin();
     }
 
-    protected override void Update() => innings.HandleKeysAndTaps();
+    protected override void Update()
+    {
+        innings.HandleKeysAndTaps();
+        if (gamePanel.balls is not null) gamePanel.balls.text = ballsText.For(data.balls);
+    }
+
+    protected override void OnDestroy() => innings.Leave();
 
     /// <summary>Reloads the current scene (a button may call it).</summary>
     public void Restart() => innings.Restart();
@@ -70,6 +80,8 @@ public sealed class Game : Component, IBattingInnings
         gameOverPanel.runs.text = gamePanel.runs.text;
         gameOverPanel.strikeRate.text = gamePanel.strikeRate.text;
         gameOverPanel.totalScore.text = Decimal(data.runs);
+        var best = SavedKeys.Read(SavedKeyNames.HighScore);
+        if (gameOverPanel.greeting is not null) gameOverPanel.greeting.text = data.runs > best && data.runs > 0 ? "NEW HIGH SCORE!" : "";
         SavedKeys.Raise(SavedKeyNames.HighScore, data.runs); // in the file, so that another game at once loses nothing
     }
 

@@ -8,4 +8,6 @@ public sealed class GameOverPanel : InningsOverPanel
     public UILabel runs = null!;
     public UILabel strikeRate = null!;
     public UILabel totalScore = null!;
+    /// <summary>Greets a new high score (left empty otherwise).</summary>
+    public UILabel? greeting;
 }

@@ -6,6 +6,8 @@ namespace Willow.Match;
 public sealed class GamePanel
 {
     public UILabel runs = null!;
+    /// <summary>The balls faced.</summary>
+    public UILabel? balls;
     public UILabel strikeRate = null!;
     public UILabel highScore = null!;
 }

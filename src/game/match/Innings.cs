@@ -5,38 +5,67 @@ namespace Willow.Match;
 
 /// <summary>
 /// The innings every batting mode plays, behind the mode's controller: the balls thrown and kept with it, the
-/// over flag, the scoring and out sounds, the innings-over panel and the tap that starts the next innings.
-/// The controller keeps its own counters and board; it hands each zone value to <see cref="Score"/> first and
-/// acts on what comes back.
+/// over flag and how the innings ended, the scoring and out sounds, the innings-over panel and the tap that
+/// starts the next innings. The controller keeps its own counters and board; it hands each zone value to
+/// <see cref="Score"/> first and acts on what comes back.
 /// </summary>
 public sealed class Innings
 {
     private readonly List<Rigidbody2D> thrown = new();
+    private float panelShownAt = float.NegativeInfinity;
+    private GameObject? lastAtZone;
+    private long lastAtZoneFrame = -1;
 
     /// <summary>The scene Escape leaves for.</summary>
     public string escapeTo = "";
     /// <summary>The scene a tap after the out starts; null for the current scene again, by its index.</summary>
     public string? restartScene;
+    /// <summary>Seconds the innings-over panel stands before a tap restarts: the press that was a late swing
+    /// does not start the next innings unseen.</summary>
+    public float restartWait = 0.7f;
+    /// <summary>What the panel says of an out, by the value of the zone that took it (the stumps, the catch).</summary>
+    public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
 
-    /// <summary>The innings is over (an out); cleared by <see cref="Begin"/>.</summary>
+    /// <summary>The innings is over (an out, or the mode's own end); cleared by <see cref="Begin"/>.</summary>
     public bool Over { get; private set; }
 
-    /// <summary>The innings-over panel has shown: the next tap starts a new innings.</summary>
+    /// <summary>How the innings ended ("" while it lasts, or when the ending has no words).</summary>
+    public string EndedHow { get; private set; } = "";
+
+    /// <summary>The innings-over panel has shown: a tap starts a new innings once <see cref="restartWait"/> is over.</summary>
     public bool CanClickToRestart { get; private set; }
 
     /// <summary>The balls thrown in this innings, in the order thrown.</summary>
     public IReadOnlyList<Rigidbody2D> Balls => thrown;
 
+    /// <summary>Balls of this innings still on the field.</summary>
+    public int BallsInPlay
+    {
+        get
+        {
+            var n = 0;
+            foreach (var ball in thrown)
+                if (ball is not null && GameObject.Exists(ball.gameObject)) n++;
+            return n;
+        }
+    }
+
     /// <summary>A fresh innings: the balls of the last one are taken off, the panel moves out of view.</summary>
     public void Begin(InningsOverPanel panel)
     {
-        foreach (var ball in thrown)
-            if (ball is not null && GameObject.Exists(ball.gameObject)) GameObject.Destroy(ball.gameObject);
+        BallEvents.ZoneReached -= NoteZoneReached;
+        BallEvents.ZoneReached += NoteZoneReached;
+        TakeBallsAway(keep: null);
         thrown.Clear();
         Over = false;
+        EndedHow = "";
+        CanClickToRestart = false;
         panel.controller.transform.position = panel.invisiblePosition;
         BallEvents.RaiseInningsBegan(this);
     }
+
+    /// <summary>The controller's scene is going: the innings stops listening to the pitch.</summary>
+    public void Leave() => BallEvents.ZoneReached -= NoteZoneReached;
 
     /// <summary>Keeps a ball that has just left the machine with the innings.</summary>
     public void Throw(Rigidbody2D ball) => thrown.Add(ball);
@@ -58,27 +87,44 @@ public sealed class Innings
         }
         if (!outStands) return ScoreEntry.Ignored;
         Audio.PlayClipAtPoint(howzat, Vector3.Zero);
-        Over = true;
-        BallEvents.RaiseInningsEnded(this);
+        End(endings.TryGetValue(value, out var how) ? how : "");
         return ScoreEntry.Out;
     }
 
+    /// <summary>
+    /// Ends the innings (an out, or the mode's own end such as a chase out of balls): the balls still in play
+    /// are taken off quietly, so nothing more is called or counted; the ball that took the out goes on.
+    /// </summary>
+    public void End(string how)
+    {
+        if (Over) return;
+        Over = true;
+        EndedHow = how;
+        TakeBallsAway(keep: lastAtZoneFrame == Time.frameCount ? lastAtZone : null);
+        BallEvents.RaiseInningsEnded(this);
+    }
+
     /// <summary>Arms the tap that starts the next innings and brings the panel into view (after an
-    /// interstitial request when <paramref name="withAd"/>).</summary>
+    /// advertisement request when <paramref name="withAd"/>, shown beside the panel).</summary>
     public void ShowPanel(InningsOverPanel panel, bool withAd)
     {
         CanClickToRestart = true;
+        panelShownAt = Time.unscaledTime;
         if (withAd) AdService.Instance.ShowInterstitial();
+        if (panel.how is not null) panel.how.text = EndedHow;
         panel.controller.transform.position = panel.visiblePosition;
     }
 
-    /// <summary>The frame's keys and taps: Escape leaves, and once the panel has shown a tap starts the next
-    /// innings. True when the tap did.</summary>
+    /// <summary>The panel has stood long enough for a tap to start the next innings.</summary>
+    public bool RestartReady => CanClickToRestart && Time.unscaledTime - panelShownAt >= restartWait;
+
+    /// <summary>The frame's keys and taps: Escape leaves, and once the panel has stood its wait a tap starts the
+    /// next innings. True when the tap did.</summary>
     public bool HandleKeysAndTaps()
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(escapeTo);
         var press = Input.GetMouseButtonDown(0) && !Input.pointerDownOnButton || Input.GetKeyDown(Key.PadA); // a gamepad's A too
-        if (!CanClickToRestart || !press) return false;
+        if (!RestartReady || !press) return false;
         Restart();
         return true;
     }
@@ -88,5 +134,17 @@ public sealed class Innings
     {
         if (restartScene is null) SceneManager.LoadScene(SceneManager.GetActiveSceneIndex());
         else SceneManager.LoadScene(restartScene);
+    }
+
+    private void TakeBallsAway(GameObject? keep)
+    {
+        foreach (var ball in thrown)
+            if (ball is not null && GameObject.Exists(ball.gameObject) && !ReferenceEquals(ball.gameObject, keep)) GameObject.Destroy(ball.gameObject);
+    }
+
+    private void NoteZoneReached(GameObject ball, int value, Vector3 at)
+    {
+        lastAtZone = ball;
+        lastAtZoneFrame = Time.frameCount;
     }
 }

@@ -3,7 +3,7 @@ using Willow.Platform;
 
 namespace Willow.Match;
 
-/// <summary>Calls the out where it happened ("BOWLED!", "CAUGHT!") when a ball strikes its object.</summary>
+/// <summary>Calls what a ball did where it happened ("BOWLED!", "CAUGHT!", the four's "FOUR!") when it strikes its object: the call grows in and shows for a moment.</summary>
 public sealed class OutCall : Component
 {
     public GameObject call = null!;

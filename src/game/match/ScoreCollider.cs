@@ -9,5 +9,5 @@ public sealed class ScoreCollider : Component
     public int value;
 
     protected override void OnCollisionEnter2D(Collision2D collision) =>
-        ZoneContact.Handle(collision, value, Game.instance?.scoreVFX?.gameObject, Game.AddScore);
+        ZoneContact.Handle(this, collision, value, Game.instance?.scoreVFX?.gameObject, Game.AddScore);
 }

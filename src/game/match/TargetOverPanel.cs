@@ -1,12 +1,10 @@
-using System.Globalization;
 using Willow.Platform;
-using Willow.Progress;
 
 namespace Willow.Match;
 
 /// <summary>
-/// The innings-over panel of a mode with a target (the Challenge, the World Cup): the board's runs and balls
-/// as they stand, and the saved "Target" as its total, whatever the runs.
+/// The innings-over panel of a mode with a goal (the Challenge, the World Cup): the board's runs and balls as
+/// they stand, and a last row that the mode fills (the innings' total, the target chased).
 /// </summary>
 public abstract class TargetOverPanel : InningsOverPanel
 {
@@ -14,11 +12,11 @@ public abstract class TargetOverPanel : InningsOverPanel
     public UILabel balls = null!;
     public UILabel totalScore = null!;
 
-    /// <summary>Copies the board's texts and writes the target.</summary>
-    public void Fill(string boardRuns, string boardBalls)
+    /// <summary>Copies the board's texts and writes the last row.</summary>
+    public void Fill(string boardRuns, string boardBalls, string lastRow)
     {
         runs.text = boardRuns;
         balls.text = boardBalls;
-        totalScore.text = SavedKeys.Read(SavedKeyNames.Target).ToString(CultureInfo.InvariantCulture);
+        totalScore.text = lastRow;
     }
 }

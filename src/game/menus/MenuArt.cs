@@ -127,7 +127,7 @@ public static class MenuArt
         }
     }
 
-    /// <summary>Bat and ball: the Quick Play tile.</summary>
+    /// <summary>Bat and ball: the Quick Match tile.</summary>
     public static void BatAndBall(IDraw d, Rect r, float a)
     {
         var c = r.Center;

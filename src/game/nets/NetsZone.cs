@@ -10,6 +10,6 @@ public sealed class NetsZone : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (NetsSession.instance is { } session) ZoneContact.Handle(collision, value, session.scoreVFX.gameObject, session.AddScore);
+        if (NetsSession.instance is { } session) ZoneContact.Handle(this, collision, value, session.scoreVFX.gameObject, session.AddScore);
     }
 }

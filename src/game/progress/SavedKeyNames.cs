@@ -48,6 +48,8 @@ public static class SavedKeyNames
 
     /// <summary>The ball-by-ball commentary under the score board: 0 (never set) is on, 1 is off.</summary>
     public const string CommentaryOff = "CommentaryOff";
+    /// <summary>1 once the batting coach has seen its pupil score a run (the coach then waits to be asked).</summary>
+    public const string CoachSeen = "CoachSeen";
 
     // The player's settings (every one reads 0 when never written, so 0 is each one's default).
 

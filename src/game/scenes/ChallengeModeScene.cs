@@ -3,6 +3,7 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
 using Willow.Challenge;
+using Willow.Match;
 
 namespace Willow.Scenes;
 
@@ -15,9 +16,6 @@ public static class ChallengeModeScene
         "Hit 2 Consecutive Fours", "Hit 2 Consecutive Sixes", "Make a Fifty", "Play 50 Balls", "Make 10 Runs",
         "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consecutive Sixes", "Make 200 Runs", "Make 300 Runs",
     };
-
-    /// <summary>How far right of its centred place the innings-over panel shows.</summary>
-    public static readonly Vector3 GameOverShift = new(230, 0, 0);
 
     public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
@@ -35,6 +33,7 @@ public static class ChallengeModeScene
         game.soundForScore = Sounds.ForScores();
         game.scoreVFX = pitch.scoreVFX;
         game.man = pitch.bat.body.gameObject;
+        game.endings = pitch.Endings;
 
         var menu = new GameObject("Challenge Menu").AddComponent<ChallangeMenu>();
         var toSelection = new GameObject("Selection Link").AddComponent<SceneLink>();
@@ -45,11 +44,15 @@ public static class ChallengeModeScene
         BuildGoal(pitch.hud);
         BuildGameOverPanel(pitch.hud, game);
         var winMenu = BuildWinPanel(pitch.hud, toSelection);
-        var subMenu = BuildPauseMenu(pitch.hud, menu, toSelection);
+        var coach = PitchHud.BattingCoach(pitch);
+        var subMenu = BuildPauseMenu(pitch.hud, menu, toSelection, coach);
         game.winMenu = winMenu;
         game.pauseMenu = subMenu;
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
+        coach.pausePanel = subMenu;
+        // the P key: the machine holds while the panel is open, as with the button
+        PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
@@ -62,7 +65,7 @@ public static class ChallengeModeScene
         game.gamePanel.fours = board.values[2];
         game.gamePanel.sixes = board.values[3];
         var pause = board.root.AddComponent<ChallengePause>();
-        Ui.Button(board.root, "Pause Button", "", new Rect(252, 14, 62, 62), pause, nameof(ChallengePause.Pause), "II", 28);
+        PitchHud.PauseButton(hud, pause, nameof(ChallengePause.Pause));
         return pause;
     }
 
@@ -78,11 +81,11 @@ public static class ChallengeModeScene
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
     {
-        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to try again");
+        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TOTAL" }, "Tap to try again");
         game.gameOverPanel.controller = panel.root;
-        // shown right of centre, like the pause and win cards
-        game.gameOverPanel.visiblePosition = panel.shown + GameOverShift;
+        game.gameOverPanel.visiblePosition = panel.shown;
         game.gameOverPanel.invisiblePosition = panel.hidden;
+        game.gameOverPanel.how = panel.how;
         game.gameOverPanel.runs = panel.values[0];
         game.gameOverPanel.balls = panel.values[1];
         game.gameOverPanel.totalScore = panel.values[2];
@@ -94,39 +97,32 @@ public static class ChallengeModeScene
         var shade = panel.CreateChild("Win Shade").AddComponent<UIImage>();
         shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
         shade.tint = new Color(11, 31, 58, 110);
-        // the card stands right of centre, clear of the batsman
+        // centred, as the innings-over and pause cards; the ad card may stand to its right
         var card = panel.CreateChild("Win Card").AddComponent<UIImage>();
-        card.rect = new Rect(604, 140, 640, 440);
+        card.rect = new Rect(340, 140, 600, 440);
         card.blocksPointer = true;
         card.texture = new Texture("win card", Palette.PanelSolid, PaintWinCard);
         var you = panel.AddComponent<YouWinChallenge>();
         var fill = panel.AddComponent<ChallengeWinPanel>();
         fill.goals = Goals;
         fill.fanfare = Sounds.Fanfare;
-        fill.title = Ui.Label(panel, "Win Title", "", new Rect(604, 156, 640, 84), 42);
-        Ui.Label(panel, "Win Subtitle", "WELL PLAYED!", new Rect(604, 262, 640, 50), 32, Palette.Accent);
-        fill.next = Ui.Label(panel, "Win Next", "", new Rect(604, 340, 640, 60), 30);
-        fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(636, 462, 330, 84), you, "Win", ">", 28, Palette.Win);
-        Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(986, 462, 226, 84), toSelection, nameof(SceneLink.Go), "", 28);
+        fill.title = Ui.Label(panel, "Win Title", "", new Rect(340, 156, 600, 84), 42);
+        Ui.Label(panel, "Win Subtitle", "WELL PLAYED!", new Rect(340, 262, 600, 50), 32, Palette.Accent);
+        fill.next = Ui.Label(panel, "Win Next", "", new Rect(340, 340, 600, 60), 30);
+        fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(366, 462, 320, 84), you, "Win", ">", 28, Palette.Win);
+        Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(702, 462, 212, 84), toSelection, nameof(SceneLink.Go), "", 28);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildPauseMenu(GameObject canvas, ChallangeMenu menu, SceneLink toSelection)
+    private static GameObject BuildPauseMenu(GameObject canvas, ChallangeMenu menu, SceneLink toSelection, Coach coach)
     {
         var panel = Ui.Root("Sub Menu", 0, 0, canvas);
-        var shade = panel.CreateChild("Pause Shade").AddComponent<UIImage>();
-        shade.rect = new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight);
-        shade.tint = new Color(11, 31, 58, 140);
-        shade.blocksPointer = true;
-        // right of centre, like the win card
-        Ui.Panel(panel, "Pause Card", new Rect(660, 150, 400, 420));
-        Ui.Label(panel, "Pause Title", "PAUSED", new Rect(660, 168, 400, 80), 60);
-        SettingsPanel.AddTo(panel, new Rect(996, 166, 52, 52));
-        Ui.Button(panel, "Resume Button", "RESUME", new Rect(710, 270, 300, 76), menu, nameof(ChallangeMenu.startChallage), ">", 30, Palette.Win);
-        Ui.Button(panel, "Pause Challenges Button", "CHALLENGES", new Rect(710, 366, 300, 76), toSelection, nameof(SceneLink.Go), "", 30);
-        Ui.Button(panel, "Main Menu Button", "MAIN MENU", new Rect(710, 462, 300, 76), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 30);
-        panel.SetActive(false);
+        PitchHud.PausePanel(panel,
+            new PitchHud.PanelButton("Resume Button", "RESUME", menu, nameof(ChallangeMenu.startChallage), ">"),
+            new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
+            new PitchHud.PanelButton("Pause Challenges Button", "CHALLENGES", toSelection, nameof(SceneLink.Go)),
+            new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", menu, nameof(ChallangeMenu.BacktoMainMenu), "<"));
         return panel;
     }
 

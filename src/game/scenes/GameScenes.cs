@@ -36,14 +36,23 @@ public static class GameScenes
     /// challenge selection (whose icons fill the top of the screen) and the story level hide the main
     /// menu's banner; the press-any-key screen that the Challenge and World Cup modes return to shows an
     /// interstitial at that natural break and hides the banner. (The main menu and the mode picker place
-    /// their own.)
+    /// their own.) In the batting scenes the ads their panels ask for show as a card beside the panel.
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level or SceneNames.Nets
-            => With<gameads>(build),
+        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
+        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
+    };
+
+    /// <summary>Where a batting scene's ad card stands: right of the centred innings-over and win panels.</summary>
+    public static readonly Rect AdCard = new(960, 190, 290, 340);
+
+    private static Action<Scene> WithAdCard(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        new GameObject("Ad Card Place").AddComponent<AdCardPlace>().place = AdCard;
     };
 
     /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>

@@ -5,7 +5,8 @@ using Willow.Match;
 
 namespace Willow.Scenes;
 
-/// <summary>The Quick Match: an endless innings on the standard pitch, with its score board and innings-over panel.</summary>
+/// <summary>The Quick Match: an endless innings on the standard pitch, with its score board, the pause panel,
+/// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
     public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
@@ -19,7 +20,7 @@ public static class InfinitPlayScene
         }, layout);
         pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "HIGH SCORE").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "STRIKE RATE", "HIGH SCORE").values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
@@ -31,16 +32,30 @@ public static class InfinitPlayScene
         game.howzat = Sounds.Howzat;
         game.soundForScore = Sounds.ForScores();
         game.scoreVFX = pitch.scoreVFX;
-        game.gamePanel = new GamePanel { runs = board[0], strikeRate = board[1], highScore = board[2] };
+        game.endings = pitch.Endings;
+        game.gamePanel = new GamePanel { runs = board[0], balls = board[1], strikeRate = board[2], highScore = board[3] };
         game.gameOverPanel = new GameOverPanel
         {
             controller = panel.root,
             invisiblePosition = panel.hidden,
             visiblePosition = panel.shown,
+            how = panel.how,
             runs = panel.values[0],
             strikeRate = panel.values[1],
             totalScore = panel.values[2],
+            greeting = panel.greeting,
         };
-        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
+
+        var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
+        var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
+        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        var coach = PitchHud.BattingCoach(pitch);
+        PitchHud.PausePanel(pausePanel,
+            new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
+            new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
+            new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
+        coach.pausePanel = pausePanel;
+        pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore));
     }
+
 }

@@ -134,7 +134,7 @@ public static class MainMenuScene
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
         const float tileY = 98, tileW = 236, tileH = 262;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
-            MenuArt.BatAndBall, "QUICK PLAY", "One endless innings");
+            MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
         Tile(playTab, "WorldCup", new Rect(282, tileY, tileW, tileH), CupColour, menu, nameof(MainMenuController.WorldCup),
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),

@@ -150,6 +150,10 @@ public static class PitchBuilder
         Numeral(boards, Decimal(pitch.boardsValue), new Vector3(0f, 0.02f, 0f), pitch.boardsHeight * 0.85f, Color.White, -39);
         Emitter(boards, pitch.boardsSound); // the knock on the boards, then the crowd
         parts.AddZone(boards, pitch.boardsValue);
+        boards.AddComponent<BoundaryBanner>();
+        var call = boards.AddComponent<OutCall>();
+        call.call = BuildFourBanner(pitch);
+        call.seconds = 0.9f;
         return boards;
     }
 
@@ -182,6 +186,17 @@ public static class PitchBuilder
         sixer.AddComponent<ConfettiRenderer>().sortingOrder = 59;
         sixer.SetActive(false);
         return sixer;
+    }
+
+    /// <summary>"FOUR!" over the boards, hidden until a four (smaller than the six's call).</summary>
+    private static GameObject BuildFourBanner(PitchLayout pitch)
+    {
+        var banner = new GameObject("Four Banner");
+        banner.transform.position = new Vector3(pitch.fourBannerAt.X, pitch.fourBannerAt.Y, 0f);
+        var word = banner.AddComponent<TextMesh>();
+        word.text = "FOUR!"; word.characterSize = 1.9f; word.color = Color.White; word.outlineColor = Palette.Boards; word.sortingOrder = 60;
+        banner.SetActive(false);
+        return banner;
     }
 
     /// <summary>The fielder: a catch in his hands is out, and the ball goes on. Returns the hands, the catch zone.</summary>

@@ -12,6 +12,13 @@ public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, 
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;
 
+    /// <summary>What the innings-over panel says of an out, by the value of the zone that took it.</summary>
+    public IReadOnlyDictionary<int, string> Endings => new Dictionary<int, string>
+    {
+        [layout.stumpsValue] = "Bowled",
+        [layout.fielderValue] = "Caught in the deep",
+    };
+
     /// <summary>
     /// Fails the load when a zone of value 1 or more has no scoring sound: the scene, the zone and its field are named.
     /// </summary>

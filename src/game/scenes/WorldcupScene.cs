@@ -49,27 +49,35 @@ public static class WorldcupScene
         controller.howzat = Sounds.Howzat;
         controller.soundForScore = Sounds.ForScores();
         controller.scoreVFX = pitch.scoreVFX;
+        controller.endings = pitch.Endings;
 
         BuildBoard(pitch.camera, controller);
+        PitchHud.DifficultyLine(pitch.hud);
         // the pause panel's root comes first so that the fixture's button can name it; its contents are made
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
         var pause = subMenu.AddComponent<WorldCupSubMenu>();
-        var (stageLabel, opponentLabel) = BuildFixture(pitch.hud, pause);
+        PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
+        var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
         var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to play again");
         var p = controller.gameOverPanel;
         p.controller = over.root;
         p.invisiblePosition = over.hidden;
         p.visiblePosition = over.shown;
+        p.how = over.how;
         p.runs = over.values[0];
         p.balls = over.values[1];
         p.totalScore = over.values[2];
         p.totalScore.color = Palette.Accent;
 
         var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
-        FillSubMenu(subMenu, pause);
+        var coach = PitchHud.BattingCoach(pitch);
+        coach.pausePanel = subMenu;
+        FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
+        // the P key opens and closes the same panel, which holds the match itself
+        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu);
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
@@ -83,6 +91,9 @@ public static class WorldcupScene
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));
     }
+
+    /// <summary>The score board card's height in pixels.</summary>
+    private const float BoardHeight = 212;
 
     /// <summary>A world point under a screen pixel (origin top-left), for the world-space score board.</summary>
     private static Vector3 World(Camera camera, float x, float y) =>
@@ -113,7 +124,7 @@ public static class WorldcupScene
     private static void BuildBoard(Camera camera, GameWorldCup controller)
     {
         var board = new GameObject("Score Board");
-        const float x = 24, y = 20, w = 330, h = 212;
+        const float x = 24, y = 20, w = 330, h = BoardHeight;
         var card = board.CreateChild("Score Board Card");
         card.transform.position = World(camera, x + w / 2, y + h / 2);
         var look = card.AddComponent<ShapeRenderer>();
@@ -136,15 +147,14 @@ public static class WorldcupScene
         need.done = Palette.Win;
     }
 
-    /// <summary>The fixture, top right: the round and the opponent, with the pause button beside it.</summary>
-    private static (UILabel stage, UILabel opponent) BuildFixture(GameObject hud, WorldCupSubMenu pause)
+    /// <summary>The fixture, top right: the round and the opponent.</summary>
+    private static (UILabel stage, UILabel opponent) BuildFixture(GameObject hud)
     {
-        var root = Ui.Root("Fixture", 866, 20, hud);
+        var root = Ui.Root("Fixture", 1256 - 300, 20, hud);
         Ui.Panel(root, "Fixture Card", new Rect(0, 0, 300, 112));
         Ui.Label(root, "Fixture Caption", "WORLD CUP", new Rect(20, 8, 260, 28), 20, Palette.Accent, TextAnchor.Left);
         var stage = Ui.Label(root, "Stage", "", new Rect(20, 34, 260, 34), 28, Palette.Text, TextAnchor.Left);
         var opponent = Ui.Label(root, "Opponent", "", new Rect(20, 70, 260, 34), 28, Palette.SoftText, TextAnchor.Left);
-        Ui.Button(root, "Pause Button", "", new Rect(314, 0, 76, 76), pause, nameof(WorldCupSubMenu.Open), "II", 30);
         return (stage, opponent);
     }
 
@@ -199,17 +209,12 @@ public static class WorldcupScene
     }
 
     /// <summary>The pause panel: while it is open the machine holds and the match stands still.</summary>
-    private static void FillSubMenu(GameObject root, WorldCupSubMenu menu)
-    {
-        Ui.Panel(root, "Sub Menu Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), new Color(11, 31, 58, 150), 0);
-        Ui.Panel(root, "Sub Menu Card", new Rect(390, 130, 500, 470), Palette.Panel, 30);
-        Ui.Label(root, "Sub Menu Title", "PAUSED", new Rect(390, 156, 500, 90), 64);
-        SettingsPanel.AddTo(root, new Rect(822, 146, 52, 52));
-        Ui.Button(root, "Resume Button", "Resume", new Rect(490, 270, 300, 84), menu, nameof(WorldCupSubMenu.Close), ">", 34);
-        Ui.Button(root, "Leave Button", "Leave match", new Rect(490, 380, 300, 84), menu, nameof(WorldCupSubMenu.Leave), "<", 30, Palette.StandsDark);
-        Ui.Button(root, "Main Menu Button", "Main menu", new Rect(490, 490, 300, 84), menu, nameof(WorldCupSubMenu.ToMainMenu), "<", 30, Palette.StandsDark);
-        root.SetActive(false);
-    }
+    private static void FillSubMenu(GameObject root, WorldCupSubMenu menu, Coach coach) =>
+        PitchHud.PausePanel(root,
+            new PitchHud.PanelButton("Resume Button", "RESUME", menu, nameof(WorldCupSubMenu.Close), ">"),
+            new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
+            new PitchHud.PanelButton("Leave Button", "LEAVE MATCH", menu, nameof(WorldCupSubMenu.Leave), "<"),
+            new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", menu, nameof(WorldCupSubMenu.ToMainMenu), "<"));
 
     internal static void Check(Scene scene, WorldCupTournament t)
     {

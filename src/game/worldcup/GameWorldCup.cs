@@ -6,9 +6,10 @@ using Willow.Match;
 namespace Willow.WorldCup;
 
 /// <summary>
-/// The World Cup controller: a chase of the run target stored under "Target". Reaching it shows the win
-/// panel; an out ends the innings and a tap starts it again. A ball count starts at 50 and falls with every
-/// ball thrown; it is shown but ends nothing. The innings itself is the shared <see cref="Innings"/>.
+/// The World Cup controller: a chase of the run target stored under "Target" in 50 balls. Reaching it shows the
+/// win panel; an out ends the innings and a tap starts it again. The ball count falls with every ball thrown;
+/// at zero the machine stops, and once the last ball is done short of the target the chase is lost as after an
+/// out. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
 public sealed class GameWorldCup : Component, IBattingInnings
 {
@@ -31,8 +32,13 @@ public sealed class GameWorldCup : Component, IBattingInnings
         public int balls = BallsToCome;
     }
 
-    /// <summary>The balls of a chase: the count starts here and falls with every throw, below zero too.</summary>
+    /// <summary>The balls of a chase: the count starts here and falls with every throw, down to zero.</summary>
     public const int BallsToCome = 50;
+
+    /// <summary>What the panel says when the balls run out short of the target.</summary>
+    public string outOfBalls = "Out of balls";
+    /// <summary>Seconds the last ball has to score once thrown; a ball still rolling then is taken off.</summary>
+    public float lastBallSeconds = 6f;
 
     public AudioClip howzat = null!;
     public AudioClip?[] soundForScore = Array.Empty<AudioClip?>();
@@ -42,15 +48,18 @@ public sealed class GameWorldCup : Component, IBattingInnings
 
     public static GameWorldCup instance = null!;
 
-    /// <summary>The innings is over (an out). Cleared when the scene starts.</summary>
-    public static bool Over => instance is not null && instance.innings.Over;
+    /// <summary>The innings is over (an out, or the balls ran out), or no ball is left to bowl. Cleared when the scene starts.</summary>
+    public static bool Over => instance is not null && (instance.innings.Over || instance.data.balls <= 0);
 
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
+    /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
+    public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
     private readonly Innings innings = new() { escapeTo = SceneNames.Menu, restartScene = SceneNames.Worldcup };
     private readonly CountText ballsText = new();
+    private float lastThrownAt;
 #pragma warning disable CS0414 // kept for an advertisement that never comes: this mode asks for none
     private bool stitchFailedToLoad = false;
 #pragma warning restore CS0414
@@ -66,6 +75,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls -= 1;
+        instance.lastThrownAt = Time.time;
         instance.innings.Throw(ball);
         RunReport.Set("balls", instance.data.balls);
     }
@@ -73,6 +83,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     protected override void Start()
     {
         instance = this;
+        innings.endings = endings;
         innings.Begin(gameOverPanel);
         gamePanel.runs.text = "0";
         gamePanel.balls.text = Decimal(BallsToCome);
@@ -89,7 +100,18 @@ public sealed class GameWorldCup : Component, IBattingInnings
     {
         innings.HandleKeysAndTaps();
         gamePanel.balls.text = ballsText.For(instance.data.balls);
+        if (data.balls <= 0 && !innings.Over && !winMenu.activeSelf
+            && (innings.BallsInPlay == 0 || Time.time - lastThrownAt >= lastBallSeconds)) ChaseLost();
     }
+
+    /// <summary>The last ball is done and the target not reached: the chase is lost as after an out.</summary>
+    private void ChaseLost()
+    {
+        innings.End(outOfBalls);
+        ShowGameOverPanel();
+    }
+
+    protected override void OnDestroy() => innings.Leave();
 
     /// <summary>Starts the World Cup scene afresh.</summary>
     public void Restart() => innings.Restart();
@@ -116,7 +138,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     {
         if (winMenu.activeSelf) return;
         innings.ShowPanel(gameOverPanel, withAd: false);
-        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text);
+        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text, Decimal(data.target));
     }
 
     // Shaped for an advertisement-closed notification; nothing attaches it.

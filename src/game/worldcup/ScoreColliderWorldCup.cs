@@ -9,5 +9,5 @@ public sealed class ScoreColliderWorldCup : Component
     public int value;
 
     protected override void OnCollisionEnter2D(Collision2D collision) =>
-        ZoneContact.Handle(collision, value, GameWorldCup.instance?.scoreVFX?.gameObject, GameWorldCup.AddScore);
+        ZoneContact.Handle(this, collision, value, GameWorldCup.instance?.scoreVFX?.gameObject, GameWorldCup.AddScore);
 }

@@ -6,7 +6,10 @@ namespace Willow.Platform;
 /// The advertising service: one per run, kept across scene changes. It shows house ads: a banner strip
 /// at an edge of the screen and an interstitial overlay that closes at once on a click or Escape, closes
 /// by itself after a few seconds, ignores requests while one shows and is capped to one per interval.
-/// Nothing ever waits on it.
+/// Two full-screen ads never come on two screens in a row: a request on the screen right after the one that
+/// showed the last is passed over. While a screen has placed a card
+/// (<see cref="PlaceCard"/>), an interstitial shows as a card in that place instead: no shade, no timer,
+/// and it takes no input but a press on its own Play now. Nothing ever waits on it.
 /// </summary>
 public sealed class AdService
 {
@@ -29,6 +32,16 @@ public sealed class AdService
     public List<HouseAd> HouseAds { get; } = new();
 
     public float InterstitialSeconds { get; set; } = 5f;
+
+    /// <summary>Where an interstitial shows as a card on the current screen; null for full screen.</summary>
+    public Rect? CardPlace { get; private set; }
+    /// <summary>The interstitial showing is a card.</summary>
+    public bool ShowingAsCard => Showing is not null && _asCard;
+
+    private bool _asCard;
+    private Scene? _screen;
+    private long _screensSeen;
+    private long _fullScreenOnScreen = long.MinValue;
     public float MinimumGapSeconds { get; set; } = 45f;
 
     private float _shownAt = float.NegativeInfinity;
@@ -67,6 +80,10 @@ public sealed class AdService
         if (Disabled || Showing is not null || HouseAds.Count == 0) return;
         var now = Time.unscaledTime;
         if (now - _lastShown < MinimumGapSeconds) return;
+        _asCard = CardPlace is not null;
+        NoteScreen();
+        if (!_asCard && _screensSeen == _fullScreenOnScreen + 1) return;
+        if (!_asCard) _fullScreenOnScreen = _screensSeen;
         Showing = HouseAds[_next++ % HouseAds.Count];
         _shownAt = _lastShown = now;
         InterstitialsShown++;
@@ -74,11 +91,33 @@ public sealed class AdService
 
     public void CloseInterstitial() => Showing = null;
 
+    /// <summary>The screen shows interstitials as a card at <paramref name="place"/> (pixels, origin top-left)
+    /// until <see cref="EndCard"/>.</summary>
+    public void PlaceCard(Rect place) => CardPlace = place;
+
+    /// <summary>Counts the screens (scenes) the player has been on.</summary>
+    private void NoteScreen()
+    {
+        if (ReferenceEquals(SceneManager.ActiveScene, _screen)) return;
+        _screen = SceneManager.ActiveScene;
+        _screensSeen++;
+    }
+
+    /// <summary>The screen that placed the card is going: a card showing goes with it.</summary>
+    public void EndCard()
+    {
+        if (ShowingAsCard) Showing = null;
+        CardPlace = null;
+    }
+
     public HouseAd? CurrentBanner => HouseAds.Count == 0 ? null : HouseAds[(int)(Time.unscaledTime / 8f) % HouseAds.Count];
 
     internal static Rect InterstitialCard => new(240, 110, 800, 500);
     internal static Rect CloseBox => new(InterstitialCard.x + InterstitialCard.width - 70, InterstitialCard.y + 16, 54, 54);
     internal static Rect PlayBox => new(InterstitialCard.x + 250, InterstitialCard.y + 380, 300, 80);
+
+    /// <summary>The card's Play now button.</summary>
+    internal Rect CardPlayBox => CardPlace is { } c ? new Rect(c.x + 24, c.y + c.height - 84, c.width - 48, 60) : default;
 
     internal Rect BannerRect => BannerPosition == BannerPosition.Top
         ? new Rect(BannerType == BannerType.Smart ? 0 : 320, 0, BannerType == BannerType.Smart ? 1280 : 640, 56)
@@ -87,10 +126,22 @@ public sealed class AdService
     /// <summary>Before the game sees the frame's input: an open interstitial takes every press.</summary>
     internal void HandleInput()
     {
+        NoteScreen();
         if (Showing is null) return;
-        if (Time.unscaledTime - _shownAt >= InterstitialSeconds) { Showing = null; return; }
         var f = Input.Frame;
         var p = new Vector2(f.pointer.X, Camera.ScreenHeight - f.pointer.Y);
+        if (_asCard)
+        {
+            // a card lets every press through but one on its own button
+            if (!f.pointerDown || !CardPlayBox.Contains(p) || Showing.sceneName is not { } opens) return;
+            Showing = null;
+            SceneManager.LoadScene(opens);
+            Input.ConsumePress();
+            f.touches.Clear();
+            f.pointerHeld = false;
+            return;
+        }
+        if (Time.unscaledTime - _shownAt >= InterstitialSeconds) { Showing = null; return; }
         if (f.keysDown.Contains(Key.Escape)) Showing = null;
         else if (f.pointerDown)
         {
@@ -121,7 +172,8 @@ public sealed class AdService
             if (!ReferenceEquals(_bannerCopyOf, b)) { _bannerCopyOf = b; _bannerCopy = b.copy.Replace('\n', ' '); }
             draw.Text(_bannerCopy, r.x + 80, r.y + 32, 18, new Color(191, 230, 255));
         }
-        if (Showing is { } ad)
+        if (Showing is { } card && _asCard && CardPlace is { } place) DrawCard(draw, card, place);
+        else if (Showing is { } ad)
         {
             draw.Rect(0, 0, 1280, 720, new Color(0, 0, 0, 170));
             var c = InterstitialCard;
@@ -148,11 +200,61 @@ public sealed class AdService
         }
     }
 
+    private void DrawCard(IDraw draw, HouseAd ad, Rect c)
+    {
+        draw.RoundedRect(c.x + 4, c.y + 8, c.width, c.height, 24, new Color(0, 0, 0, 90));
+        draw.RoundedRect(c.x, c.y, c.width, c.height, 24, new Color(11, 31, 58, 240));
+        draw.RoundedRect(c.x, c.y, c.width, 96, 24, ad.accent);
+        draw.Rect(c.x, c.y + 96 - 24, c.width, 24, ad.accent); // square where the header meets the body
+        draw.RoundedRect(c.x + c.width - 62, c.y + 12, 46, 28, 8, new Color(255, 255, 255, 60));
+        draw.Text("AD", c.x + c.width - 52, c.y + 16, 18, Color.White);
+        draw.Text(ad.headline, c.x + 24, c.y + 48, FitSize(draw, ad.headline, 34, c.width - 48), Color.White);
+        var y = c.y + 118;
+        if (!ReferenceEquals(_cardCopyOf, ad)) { _cardCopyOf = ad; Wrap(draw, ad.copy, 24, c.width - 48); }
+        foreach (var line in _lines)
+        {
+            draw.Text(line, c.x + 24, y, 24, Color.White);
+            y += 32;
+        }
+        if (ad.sceneName is null) return;
+        var pb = CardPlayBox;
+        draw.RoundedRect(pb.x, pb.y, pb.width, pb.height, 18, Color.Hex("#F59E0B"));
+        var m = draw.MeasureText("PLAY NOW", 28);
+        draw.Text("PLAY NOW", pb.x + (pb.width - m.X) / 2, pb.y + (pb.height - m.Y) / 2, 28, Color.White);
+    }
+
+    private static float FitSize(IDraw draw, string text, float size, float width)
+    {
+        var w = draw.MeasureText(text, size).X;
+        return w <= width ? size : size * width / w;
+    }
+
+    private readonly List<string> _lines = new();
+    private HouseAd? _cardCopyOf;
+
+    /// <summary>The copy broken into lines that fit the card (its own line breaks kept), made once an ad.</summary>
+    private void Wrap(IDraw draw, string text, float size, float width)
+    {
+        _lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var next = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && draw.MeasureText(next, size).X > width) { _lines.Add(line); line = word; }
+                else line = next;
+            }
+            _lines.Add(line);
+        }
+    }
+
     /// <summary>Back to a fresh service (tests).</summary>
     public void Reset()
     {
         Initialized = false; InitializeCount = 0; BannerVisible = false; Showing = null; _next = 0;
         InterstitialRequests = 0; InterstitialsShown = 0; Requests.Clear();
+        CardPlace = null; _asCard = false; _screen = null; _screensSeen = 0; _fullScreenOnScreen = long.MinValue;
         _lastShown = _shownAt = float.NegativeInfinity;
     }
 }
