@@ -2,6 +2,7 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
 using Willow.Match;
+using Willow.Stats;
 
 namespace Willow.Scenes;
 
@@ -10,7 +11,7 @@ public static class InfinitPlayScene
 {
     public static void Build(Scene scene) => Build(scene, PitchLayout.Standard);
 
-    public static void Build(Scene scene, PitchLayout layout)
+    public static InningsRecorder Build(Scene scene, PitchLayout layout)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -42,5 +43,6 @@ public static class InfinitPlayScene
             totalScore = panel.values[2],
         };
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
+        return pitch.AddRecorder(BattingMode.QuickMatch);
     }
 }

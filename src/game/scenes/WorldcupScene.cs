@@ -3,6 +3,7 @@ using Willow.Platform;
 using Willow.Scenes;
 using Willow.WorldCup;
 using Willow.Match;
+using Willow.Stats;
 
 namespace Willow.Scenes;
 
@@ -79,6 +80,7 @@ public static class WorldcupScene
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
+        pitch.AddRecorder(BattingMode.WorldCup, () => winMenu.activeSelf, () => tournament.Cup.CurrentStage.name);
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));
