@@ -52,6 +52,9 @@ public static class GameApp
 
         using var store = opening?.GetAwaiter().GetResult() ?? new SqliteSavedKeyStore(savesPath);
         SavedKeys.Store = store;
+        // statswire: the statistics open beside the saved keys (the run host's own opening replaces these two lines)
+        using var stats = Stats.StatsStore.Open(savesPath);
+        Stats.CareerStore.Store = stats;
         foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 

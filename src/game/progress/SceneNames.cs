@@ -15,8 +15,12 @@ public static class SceneNames
     public const string Layout = "Layout";
     public const string Level = "1";
 
+    // Scenes of our own
+    public const string Stats = "Stats";
+    public const string Daily = "Daily";
+
     public static readonly string[] InOrder =
     {
-        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level,
+        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Stats, Daily,
     };
 }

@@ -27,6 +27,8 @@ public static class GameScenes
         SceneNames.Worldcup => WorldcupScene.Build,
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
+        SceneNames.Stats => StatsScene.Build,
+        SceneNames.Daily => DailyScene.Build,
         _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
@@ -39,7 +41,7 @@ public static class GameScenes
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeSelection or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level
             => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
