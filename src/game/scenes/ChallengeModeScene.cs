@@ -52,7 +52,7 @@ public static class ChallengeModeScene
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
-        pitch.AddRecorder(BattingMode.Challenge, () => winMenu.activeSelf, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1));
+        ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(BattingMode.Challenge, () => winMenu.activeSelf, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 

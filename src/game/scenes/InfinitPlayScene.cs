@@ -43,6 +43,8 @@ public static class InfinitPlayScene
             totalScore = panel.values[2],
         };
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
-        return pitch.AddRecorder(BattingMode.QuickMatch);
+        var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
+        ScorecardPanel.Add(pitch.hud, panel.root, recorder);
+        return recorder;
     }
 }

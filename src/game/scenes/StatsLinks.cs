@@ -6,7 +6,7 @@ namespace Willow.Scenes;
 /// <summary>The ways into the Stats screen and the daily challenge from the menus.</summary>
 public static class StatsLinks
 {
-    public static UIButton StatsButton(GameObject parent, Rect rect) => Link(parent, "StatsBtn", "STATS", SceneNames.Stats, rect, "▤", Palette.StandsDark);
+    public static UIButton StatsButton(GameObject parent, Rect rect) => Link(parent, "StatsBtn", "STATS", SceneNames.Stats, rect, "", Palette.StandsDark);
 
     public static UIButton DailyButton(GameObject parent, Rect rect) => Link(parent, "DailyBtn", "DAILY", SceneNames.Daily, rect, "★", Palette.Accent);
 
