@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithAdPlacements(name, Definition(name))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithAdPlacements(name, Definition(name)))));
         return catalog;
     }
 
@@ -45,6 +45,13 @@ public static class GameScenes
             => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
+    };
+
+    /// <summary>Every scene shows the milestone toasts over what it draws.</summary>
+    public static Action<Scene> WithToasts(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        MilestoneToastCard.Add();
     };
 
     private static Action<Scene> With<T>(Action<Scene> build) where T : Component, new() => scene =>
