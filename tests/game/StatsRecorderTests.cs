@@ -66,4 +66,16 @@ public sealed class StatsRecorderTests
         var stored = CareerStore.Store.Innings();
         Assert.Equal(watch.seen.Select(s => StatsKit.Describe(s.innings)), stored.Select(StatsKit.Describe));
     }
+
+    [Fact]
+    public void Innings_after_a_run_has_closed_its_store_go_to_a_fresh_one_rather_than_failing()
+    {
+        var closed = StatsStore.InMemory();
+        CareerStore.Store = closed;
+        closed.Dispose();
+        using var game = new TestGame(SceneNames.InfinitPlay, 3);
+        game.Host.AddInput(new BattingBot());
+        game.RunUntil(() => CareerStore.Store.Innings().Count >= 1, 120f, "an innings recorded");
+        Assert.NotSame(closed, CareerStore.Store);
+    }
 }

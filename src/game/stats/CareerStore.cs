@@ -9,9 +9,11 @@ public static class CareerStore
 {
     private static StatsStore? _store;
 
+    /// <summary>The store of this run. One closed by whoever opened it (a run of the game that has ended) gives way
+    /// to a fresh one in memory.</summary>
     public static StatsStore Store
     {
-        get => _store ??= StatsStore.InMemory();
+        get => _store is { IsDisposed: false } open ? open : _store = StatsStore.InMemory();
         set => _store = value;
     }
 
