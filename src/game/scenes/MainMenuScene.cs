@@ -91,7 +91,7 @@ public static class MainMenuScene
         look.offLabel = "SOUND OFF";
 
         // the maker's social page; the menu also clears its panels when it is pressed
-        StatsLinks.StatsButton(bar, new Rect(744, 72, 148, 56));
+        StatsLinks.StatsButton(bar, new Rect(266, 72, 150, 56));
         Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1092, 72, 164, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 22, Palette.Out);
         return bar;
     }
@@ -137,7 +137,7 @@ public static class MainMenuScene
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
-        StatsLinks.DailyButton(playTab, new Rect(452, 20, 160, 50));
+        StatsLinks.DailyButton(playTab, new Rect(500, 20, 140, 50));
 
         // story tab: a taste of the missions and the way into them
         var storyTab = Ui.Root("StoryTab", 0, 0, panel);

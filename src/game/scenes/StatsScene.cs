@@ -40,7 +40,7 @@ public static class StatsScene
         Ui.Panel(canvas, "Last Ten Card", new Rect(730, 360, 526, 344));
         Ui.Label(canvas, "Last Ten Title", "LAST TEN INNINGS", new Rect(750, 366, 480, 30), 20, Palette.Accent, TextAnchor.Left);
         screen.lastTen = Enumerable.Range(0, CareerFigures.ListedInnings)
-            .Select(i => Ui.Label(canvas, $"Last Ten {i + 1}", "", new Rect(750, 398 + i * 30, 496, 28), 18, Palette.Text, TextAnchor.Left))
+            .Select(i => Ui.Label(canvas, $"Last Ten {i + 1}", "", new Rect(750, 398 + i * 30, 496, 28), 17, Palette.Text, TextAnchor.Left))
             .ToArray();
     }
 
