@@ -63,7 +63,7 @@ public static class GameApp
         using var keysInUse = store;
         using var statsInUse = stats;
         SavedKeys.Store = store;
-        Career.Store = stats;
+        CareerStore.Store = stats;
         foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
@@ -153,7 +153,7 @@ public static class GameApp
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
-        Career.Release();
+        CareerStore.Release();
         return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
     }
 

@@ -24,6 +24,7 @@ public sealed class TestGame : IDisposable
         AdNetworkSdk.Instance.Reset();
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
         RunReport.Counters.Clear();
+        Stats.MilestoneToast.Clear(); // toasts wait across scenes, not across games
         if (Application.Opener is SystemAddressOpener) Application.Opener = new SilentOpener(); // never start a browser from a test
         Input = new ScriptedInput();
         Host = new GameHost(GameScenes.Catalog(), window);

@@ -43,12 +43,27 @@ public sealed class ReplayCommandLineTests : IDisposable
 
         var played = recorded.Select(p => p.Key).Except(MachineFields).ToList();
         Assert.Equal(played.Order(), replayed.Select(p => p.Key).Except(MachineFields).Order());
+        // innings and milestones are dated by the wall clock of the run that played them: the one thing a replay cannot repeat
+        WithoutDates(recorded);
+        WithoutDates(replayed);
         foreach (var field in played)
             Assert.True(JsonNode.DeepEquals(recorded[field], replayed[field]), $"{run}: {field}\nrecorded {recorded[field]}\nreplayed {replayed[field]}");
         Assert.Equal(recorded["frames"]!.GetValue<long>(), replayed["replay"]!["playedFrames"]!.GetValue<long>());
         Assert.Equal(savesBefore, SHA256.HashData(File.ReadAllBytes(Path.Combine(saves, "saves.db"))));
         Assert.False(File.Exists(Path.Combine(saves, "saves.db-wal")) && new FileInfo(Path.Combine(saves, "saves.db-wal")).Length > 0,
             "the replay wrote to the player's saves");
+    }
+
+    private static void WithoutDates(JsonNode? node)
+    {
+        if (node is JsonObject o)
+        {
+            o.Remove("startedAt");
+            o.Remove("reachedAt");
+            foreach (var (_, child) in o.ToList()) WithoutDates(child);
+        }
+        else if (node is JsonArray a)
+            foreach (var child in a) WithoutDates(child);
     }
 
     /// <summary>The arguments of a table row, with "High_Score" standing for the key's name with its space.</summary>

@@ -16,8 +16,12 @@ public static class SceneNames
     public const string Level = "1";
     public const string Nets = "Nets";
 
+    // Scenes of our own
+    public const string Stats = "Stats";
+    public const string Daily = "Daily";
+
     public static readonly string[] InOrder =
     {
-        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Nets,
+        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Nets, Stats, Daily,
     };
 }

@@ -4,6 +4,7 @@ using Willow.Progress;
 using Willow.Scenes;
 using Willow.Challenge;
 using Willow.Match;
+using Willow.Stats;
 
 namespace Willow.Scenes;
 
@@ -54,6 +55,7 @@ public static class ChallengeModeScene
         // the P key: the machine holds while the panel is open, as with the button
         PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu);
+        ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(BattingMode.Challenge, () => winMenu.activeSelf, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 

@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithFocusPause(name, WithAdPlacements(name, Definition(name)))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name))))));
         return catalog;
     }
 
@@ -28,6 +28,8 @@ public static class GameScenes
         SceneNames.Layout => LayoutScene.Build,
         SceneNames.Level => LevelScene.Build,
         SceneNames.Nets => NetsScene.Build,
+        SceneNames.Stats => StatsScene.Build,
+        SceneNames.Daily => DailyScene.Build,
         _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 
@@ -40,7 +42,7 @@ public static class GameScenes
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
         SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
@@ -58,12 +60,19 @@ public static class GameScenes
     /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>
     public static Action<Scene> WithFocusPause(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => scene =>
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => scene =>
         {
             build(scene);
             FocusPausePanel.Add();
         },
         _ => build,
+    };
+
+    /// <summary>Every scene shows the milestone toasts over what it draws.</summary>
+    public static Action<Scene> WithToasts(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        MilestoneToastCard.Add();
     };
 
     private static Action<Scene> With<T>(Action<Scene> build) where T : Component, new() => scene =>

@@ -2,6 +2,7 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
 using Willow.Match;
+using Willow.Stats;
 
 namespace Willow.Scenes;
 
@@ -11,7 +12,7 @@ public static class InfinitPlayScene
 {
     public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
-    public static void Build(Scene scene, PitchLayout layout)
+    public static InningsRecorder Build(Scene scene, PitchLayout layout)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -55,7 +56,10 @@ public static class InfinitPlayScene
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
         coach.pausePanel = pausePanel;
-        pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore));
+        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
+        var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
+        ScorecardPanel.Add(pitch.hud, panel.root, recorder);
+        return recorder;
     }
 
 }

@@ -84,7 +84,7 @@ public static class MainMenuScene
         readout.label = money;
 
         var back = bar.GetComponent<BackAnim>()!;
-        var sound = Ui.Button(bar, "SoundChnage", "SOUND ON", new Rect(904, 72, 176, 56), back, nameof(BackAnim.SoundChnage), "♪", 22);
+        var sound = Ui.Button(bar, "SoundChnage", "SOUND ON", new Rect(968, 72, 152, 56), back, nameof(BackAnim.SoundChnage), "♪", 20);
         var look = bar.AddComponent<SoundSwitchLook>();
         look.button = sound;
         look.onLabel = "SOUND ON";
@@ -92,8 +92,9 @@ public static class MainMenuScene
 
         SettingsPanel.Button(bar, new Rect(266, 72, 168, 56), SettingsPanel.Overlay(), 22);
 
+        StatsLinks.StatsButton(bar, new Rect(850, 72, 110, 56));
         // the maker's social page; the menu also clears its panels when it is pressed
-        Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1092, 72, 164, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 22, Palette.Out);
+        Ui.Button(bar, "OptionBtn", "FOLLOW", new Rect(1128, 72, 128, 56), menu, nameof(MainMenuController.OptionBtn), "♥", 20, Palette.Out);
         return bar;
     }
 
@@ -127,8 +128,7 @@ public static class MainMenuScene
         var sstrip = Picture(panel, "Sstrip", new Rect(256, 70, 160, 6), MenuArt.Card(Palette.Accent, 3)).gameObject;
         sstrip.SetActive(false);
         Picture(panel, "Rule", new Rect(24, 80, PanelW - 48, 2), MenuArt.Card(Color.White.WithAlpha(0.12f), 1));
-        Ui.Label(panel, "Heading", "Pick a match", new Rect(390, 14, 216, 54), 22, Palette.SoftText, TextAnchor.Right);
-        Ui.Button(panel, "Nets", "NETS", new Rect(620, 20, 156, 46), SceneLink.On(panel, SceneNames.Nets), nameof(SceneLink.Go), "◎", 22, Palette.Win);
+        Ui.Button(panel, "Nets", "NETS", new Rect(650, 20, 126, 46), SceneLink.On(panel, SceneNames.Nets), nameof(SceneLink.Go), "●", 22, Palette.Win);
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
@@ -139,6 +139,7 @@ public static class MainMenuScene
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
+        StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
 
         // story tab: a taste of the missions and the way into them
         var storyTab = Ui.Root("StoryTab", 0, 0, panel);

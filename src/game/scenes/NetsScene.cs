@@ -62,6 +62,6 @@ public static class NetsScene
         session.soundForScore = Sounds.ForScores();
         session.scoreVFX = pitch.scoreVFX;
         (session.runsLabel, session.ballsLabel, session.outsLabel) = (board[0], board[1], board[2]);
-        pitch.CheckZoneSounds(session.soundForScore, session.gameObject.name, nameof(NetsSession.soundForScore));
+        SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(session.soundForScore, session.gameObject.name, nameof(NetsSession.soundForScore)));
     }
 }

@@ -24,7 +24,7 @@ namespace Willow.Scenes;
 /// var machine = pitch.machine.AddHeld&lt;BallMachineChallenge&gt;(subMenu, winMenu);
 /// controller.scoreVFX = pitch.scoreVFX;                       // the marker template the zones copy
 /// PitchHud.ScoreBoard(pitch.hud, "RUNS", "STRIKE RATE", "TARGET");  // the mode's board, top left
-/// pitch.CheckZoneSounds(controller.soundForScore, "Game", "soundForScore");  // fails the load on a silent zone
+/// SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, "Game", "soundForScore"));  // a silent zone fails the load
 /// </code>
 /// The layout (zone values, places, delivery ranges) is <see cref="PitchLayout.Standard"/> unless the mode
 /// passes its own (e.g. <c>PitchLayout.Standard with { deliveries = ... }</c>).

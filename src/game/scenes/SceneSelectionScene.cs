@@ -36,7 +36,7 @@ public static class SceneSelectionScene
         var home = root.CreateChild("Home").AddComponent<SceneLink>();
         home.scene = SceneNames.MainMenu;
         Ui.Button(root, "MainMenu", "MAIN MENU", new Rect(330, 566, 300, 64), home, nameof(SceneLink.Go), "◀", 28, Color.Hex("#334E7A"));
-        Ui.Button(root, "Nets", "NETS", new Rect(650, 566, 300, 64), SceneLink.On(root.CreateChild("To Nets"), SceneNames.Nets), nameof(SceneLink.Go), "◎", 28, Palette.Win);
+        Ui.Button(root, "Nets", "NETS", new Rect(650, 566, 300, 64), SceneLink.On(root.CreateChild("To Nets"), SceneNames.Nets), nameof(SceneLink.Go), "●", 28, Palette.Win);
         Ui.Label(root, "Esc", "Esc: main menu", new Rect(0, 644, 1280, 30), 20, Palette.SoftText);
         var esc = root.AddComponent<KeyToScene>();
         esc.key = Key.Escape;

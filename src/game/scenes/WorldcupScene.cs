@@ -3,6 +3,7 @@ using Willow.Platform;
 using Willow.Scenes;
 using Willow.WorldCup;
 using Willow.Match;
+using Willow.Stats;
 
 namespace Willow.Scenes;
 
@@ -87,6 +88,7 @@ public static class WorldcupScene
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
+        ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(BattingMode.WorldCup, () => winMenu.activeSelf, () => tournament.Cup.CurrentStage.name));
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));

@@ -11,7 +11,8 @@ namespace Willow.Stats;
 /// </summary>
 public static class CareerTable
 {
-    private static readonly (string name, Func<BattingFigures, string> value)[] Rows =
+    /// <summary>Each figure's name and how it reads, in the order every table of figures lists them.</summary>
+    public static readonly IReadOnlyList<(string name, Func<BattingFigures, string> value)> Rows =
     [
         ("Innings", f => Whole(f.Innings)),
         ("Not outs", f => Whole(f.NotOuts)),
@@ -39,12 +40,7 @@ public static class CareerTable
 
         text.Append('\n').Append("Last ten innings\n");
         if (career.LastTen.Count == 0) text.Append("  none yet\n");
-        else AppendTable(text, career.LastTen.Select(i => (string[])
-        [
-            "  " + UtcTime.Of(i.StartedAtUtc).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
-            i.Mode.Title(), Whole(i.Runs) + (i.IsOut ? "" : "*"), "off " + Whole(i.Balls), HowOut(i.End),
-            (i.Won ? "won " : "") + (i.Label ?? ""),
-        ]).ToList(), leftAligned: 2);
+        else AppendTable(text, career.LastTen.Select(i => (string[])["  " + When(i), .. InningsCells(i)]).ToList(), leftAligned: 2);
 
         text.Append('\n').Append("Milestones\n");
         if (milestones.Count == 0) text.Append("  none yet\n");
@@ -53,6 +49,16 @@ public static class CareerTable
                 .Append("  ").Append(Milestones.TitleOf(m.Id)).Append('\n');
         return text.ToString();
     }
+
+    /// <summary>When an innings started, as the lists show it (UTC).</summary>
+    public static string When(InningsSummary i) => UtcTime.Of(i.StartedAtUtc).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>An innings as a listed line reads it: mode, score ("*" not out), balls, how out, win and label.</summary>
+    public static string[] InningsCells(InningsSummary i) =>
+    [
+        i.Mode.Title(), Whole(i.Runs) + (i.IsOut ? "" : "*"), "off " + Whole(i.Balls), HowOut(i.End),
+        (i.Won ? "won " : "") + (i.Label ?? ""),
+    ];
 
     public static string HowOut(InningsEnd end) => end switch
     {

@@ -37,6 +37,12 @@ public sealed class StatsStore : IDisposable
     /// <summary>The database file, or null when this run keeps its statistics in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>The store has been closed: nothing more can be recorded in it.</summary>
+    public bool IsDisposed
+    {
+        get { lock (_queue) return _disposed; }
+    }
+
     /// <summary>The version of the tables this store works with.</summary>
     public int SchemaVersion { get; }
 

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Willow.Platform;
+using Willow.Stats;
+
+namespace Willow.Scenes;
+
+/// <summary>
+/// "Daily": the day's challenge, a Quick Match innings on the ball sequence of the date, so every player of the
+/// day faces the same balls in the same order (each attempt starts the sequence again). The innings is kept as a
+/// Daily one labelled with the date; the card at the top shows the day and its best so far.
+/// </summary>
+public static class DailyScene
+{
+    public static void Build(Scene scene)
+    {
+        var today = CareerStore.Today;
+        GameRandom.Seed(DailyChallenge.SeedOf(today));
+        var recorder = InfinitPlayScene.Build(scene, PitchLayout.Standard);
+        recorder.mode = BattingMode.Daily;
+        var label = InningsLabels.Day(today);
+        recorder.label = () => label;
+
+        var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
+        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
+        Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
+        var best = DailyChallenge.BestOfDay(CareerStore.Store.Innings(), today);
+        Ui.Label(card, "Daily Best", best is null ? "First go today: the same balls for everyone"
+            : string.Create(CultureInfo.InvariantCulture, $"Best today {best.Runs} off {best.Balls}"), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
+    }
+}
