@@ -25,7 +25,7 @@ public class MatchBallEventsTests
         {
             using var game = new TestGame(scene, 7, (SavedKeyNames.Target, 10_000)); // a chase too long to win first: an out ends it
             game.Host.AddInput(new BattingBot());
-            game.RunSeconds(120);
+            game.RunSeconds(300); // long enough for an out or, in the World Cup, the end of its balls
         }
         finally
         {

@@ -13,13 +13,15 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
 {
     public static readonly Difficulty Normal = new("Normal", 0, PitchLayout.Standard.deliveries, PitchLayout.Standard.batMaxSpeed, PitchLayout.Standard.reach);
 
-    /// <summary>Slower balls with more time between them.</summary>
+    /// <summary>Slower balls with more time between them, and a longer reach; the bat swings a little softer, so
+    /// fewer hits carry to the fielder or over the boards.</summary>
     public static readonly Difficulty Easy = new("Easy", 1,
-        new DeliveryRanges((0f, 2.2f), (-180f, 180f), (6.5f, 12f), (1.4f, 2.2f)), 8f, PitchLayout.Standard.reach);
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), (1.6f, 2.6f)), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
 
-    /// <summary>Quicker balls that rise and dip more, bowled sooner after each other.</summary>
+    /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
+    /// slower to get there.</summary>
     public static readonly Difficulty Hard = new("Hard", 2,
-        new DeliveryRanges((0f, 2.5f), (-300f, 300f), (7.5f, 15f), (0.6f, 1.2f)), 8f, PitchLayout.Standard.reach);
+        new DeliveryRanges((0f, 2.5f), (-320f, 320f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.5f, PitchLayout.Standard.reach);
 
     /// <summary>The difficulties in the order a player picks from.</summary>
     public static readonly Difficulty[] All = { Easy, Normal, Hard };
