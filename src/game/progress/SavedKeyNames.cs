@@ -43,4 +43,13 @@ public static class SavedKeyNames
     public const string WorldCupTitles = "WorldCupTitles";
     /// <summary>The highest story mission ever completed (opens the missions after it).</summary>
     public const string HighestMission = "HighestMission";
+
+    // The player's settings for replays and the crowd (every one reads 0 when never written, so 0 is each one's default).
+
+    /// <summary>1: no replays.</summary>
+    public const string SettingReplaysOff = "SettingReplaysOff";
+    /// <summary>1: fours are replayed as well as sixes.</summary>
+    public const string SettingReplaysOfFours = "SettingReplaysOfFours";
+    /// <summary>The crowd's volume, in percent below full (0: full volume).</summary>
+    public const string SettingAmbienceVolumeDown = "SettingAmbienceVolumeDown";
 }
