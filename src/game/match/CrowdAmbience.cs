@@ -6,7 +6,7 @@ namespace Willow.Match;
 
 /// <summary>
 /// The ground's crowd: a murmur looped under the play, a swell when a ball reaches the boundary, a roar for a
-/// six and a groan at an out, all under the ambience volume of the settings. The loop is laid end to end on
+/// six and a groan at an out (nothing once the innings is over), all under the ambience volume of the settings. The loop is laid end to end on
 /// the real clock, so it goes on through a stopped match (a pause, a replay).
 /// </summary>
 public sealed class CrowdAmbience : Component
@@ -24,8 +24,24 @@ public sealed class CrowdAmbience : Component
 
     private float _nextMurmurAt = float.NegativeInfinity;
 
-    protected override void OnEnable() => BallEvents.ZoneReached += OnZoneReached;
-    protected override void OnDisable() => BallEvents.ZoneReached -= OnZoneReached;
+    private bool _over;
+
+    protected override void OnEnable()
+    {
+        BallEvents.ZoneReached += OnZoneReached;
+        BallEvents.InningsBegan += OnBegan;
+        BallEvents.InningsEnded += OnEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        BallEvents.ZoneReached -= OnZoneReached;
+        BallEvents.InningsBegan -= OnBegan;
+        BallEvents.InningsEnded -= OnEnded;
+    }
+
+    private void OnBegan(Innings innings) => _over = false;
+    private void OnEnded(Innings innings) => _over = true;
 
     protected override void Update()
     {
@@ -45,8 +61,11 @@ public sealed class CrowdAmbience : Component
         return null;
     }
 
-    private void OnZoneReached(GameObject ball, int value, Vector3 at) =>
-        Audio.PlayClipAtPoint(ReactionTo(value), Vector3.Zero, Volume * reactionVolume);
+    // once the innings is over the ground has seen its last ball: what still rolls about draws nothing
+    private void OnZoneReached(GameObject ball, int value, Vector3 at)
+    {
+        if (!_over) Audio.PlayClipAtPoint(ReactionTo(value), Vector3.Zero, Volume * reactionVolume);
+    }
 
     /// <summary>The ambience volume of the settings, 0 to 1.</summary>
     public static float Volume => 1f - Math.Clamp(SavedKeys.Read(SavedKeyNames.SettingAmbienceVolumeDown), 0, 100) / 100f;

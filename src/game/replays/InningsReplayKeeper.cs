@@ -22,6 +22,8 @@ public sealed class InningsReplayKeeper : Component
     /// <summary>The innings so far, or as it ended.</summary>
     public InningsTally? Tally { get; private set; }
 
+    /// <summary>Raised as each innings ends, kept or not (a replay's innings too), with its tally.</summary>
+    public static event Action<InningsTally>? Tallied;
     /// <summary>Raised with each innings kept (the recording and its tally).</summary>
     public static event Action<Recording, InningsTally>? Kept;
 
@@ -61,6 +63,7 @@ public sealed class InningsReplayKeeper : Component
         var balls = gameObject.scene.FindComponents<IBattingInnings>().FirstOrDefault(c => ReferenceEquals(c.Innings, innings))?.BallsCounted
                     ?? innings.Balls.Count;
         Tally = new InningsTally(tag.mode, tag.round, _runs, balls, _shots.Count > 0 && _shots[^1] < 0, _shots.ToArray());
+        Tallied?.Invoke(Tally);
         if (InningsReplayShelf.Current is not { } shelf) return;
         var labels = new Dictionary<string, string>
         {
