@@ -108,4 +108,21 @@ public sealed class ReplayShotTests
         Assert.True(Time.time > frozenAt);
         Assert.All(game.Scene.FindComponents<Willow.Match.BatControl>(), c => Assert.True(c.enabled));
     }
+
+    [Fact]
+    public void A_ball_reaching_the_six_zone_after_the_out_is_not_replayed_over_the_innings_panel()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 11);
+        game.Host.AddInput(new Willow.Match.BattingBot());
+        var replay = game.Get<ShotReplay>();
+        game.RunUntil(() => Willow.Match.Game.Over, 400f, "the out");
+        // the last ball thrown, as if it went on to clear the ropes after the out
+        var loose = game.Scene.FindComponents<Willow.Match.IBattingInnings>().First(c => c.IsLive).Innings.Balls[^1].gameObject;
+        Willow.Match.BallEvents.RaiseZoneReached(loose, 6, Vector3.Zero);
+        for (var i = 0; i < 180 && game.Scene == replay.gameObject.scene; i++)
+        {
+            game.Run(1);
+            Assert.False(replay.Playing);
+        }
+    }
 }

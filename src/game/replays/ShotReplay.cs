@@ -40,6 +40,8 @@ public sealed class ShotReplay : Renderer2D
     private float _lastRealTime;
     private float _heldTimeScale = 1f;
     private Vector2 _batSize = new(0.16f, 0.92f);
+    private float _groundY;
+    private bool _over;
 
     /// <summary>A replay is being shown.</summary>
     public bool Playing => _playing is not null;
@@ -55,6 +57,7 @@ public sealed class ShotReplay : Renderer2D
         BallEvents.Struck += OnStruck;
         BallEvents.ZoneReached += OnZoneReached;
         BallEvents.InningsEnded += OnInningsEnded;
+        BallEvents.InningsBegan += OnInningsBegan;
     }
 
     protected override void OnDisable()
@@ -63,6 +66,7 @@ public sealed class ShotReplay : Renderer2D
         BallEvents.Struck -= OnStruck;
         BallEvents.ZoneReached -= OnZoneReached;
         BallEvents.InningsEnded -= OnInningsEnded;
+        BallEvents.InningsBegan -= OnInningsBegan;
         if (Playing) Finish();
     }
 
@@ -71,6 +75,7 @@ public sealed class ShotReplay : Renderer2D
         _steering = gameObject.scene.FindComponents<BatControl>().ToArray();
         _bat = _steering.FirstOrDefault()?.controlObject;
         if (_bat?.GetComponent<BoxCollider2D>() is { } blade) _batSize = blade.size;
+        if (gameObject.scene.FindComponents<BatReach>().FirstOrDefault() is { } reach) _groundY = reach.groundY;
     }
 
     private void OnThrown(Rigidbody2D ball) => _balls.Add(ball);
@@ -79,7 +84,8 @@ public sealed class ShotReplay : Renderer2D
 
     private void OnZoneReached(GameObject ball, int value, Vector3 at)
     {
-        if (Playing || !ReplaySettings.Replays(value)) return;
+        // once the innings is over, a ball still rolling about is no shot of it
+        if (Playing || _over || !ReplaySettings.Replays(value)) return;
         var now = Time.time;
         Record(now);
         _struckAt.TryGetValue(ball, out var struck);
@@ -87,7 +93,9 @@ public sealed class ShotReplay : Renderer2D
         _pendingAt = now + waitAfterZone;
     }
 
-    private void OnInningsEnded(Innings innings) => _pending = null;
+    private void OnInningsEnded(Innings innings) { _pending = null; _over = true; }
+
+    private void OnInningsBegan(Innings innings) => _over = false;
 
     protected override void Update()
     {
@@ -150,6 +158,6 @@ public sealed class ShotReplay : Renderer2D
     public override void Draw(IDraw d, Camera camera)
     {
         if (_playing is not { } clip) return;
-        ShotReplayPicture.Draw(d, camera, clip, clip.StartTime + _clock, zoom, _batSize);
+        ShotReplayPicture.Draw(d, camera, clip, clip.StartTime + _clock, zoom, _batSize, _groundY);
     }
 }

@@ -12,11 +12,11 @@ namespace Willow.Replays;
 public static class ShotReplayPicture
 {
     private const float Bars = 64f;
-    private static readonly Color Dim = new(5, 10, 20, 158);
+    private static readonly Color Dim = new(5, 10, 20, 200);
     private static readonly Color Badge = Color.Hex("#C62828");
     private static readonly Color Grass = Color.Hex("#2E6B34");
 
-    public static void Draw(IDraw d, Camera camera, ShotReplayClip clip, float time, float zoom, Vector2 batSize)
+    public static void Draw(IDraw d, Camera camera, ShotReplayClip clip, float time, float zoom, Vector2 batSize, float groundY)
     {
         var i = clip.FrameAt(time);
         var frame = clip.Frames[i];
@@ -27,10 +27,9 @@ public static class ShotReplayPicture
         float Len(float metres) => camera.ToPixels(metres) * zoom;
 
         d.Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, Dim);
-        // the ground: the strip below the batsman's feet, from the lowest the bat has stood
-        var groundY = clip.Frames.Min(f => f.bat.Y) - batSize.Y / 2f - 0.05f;
+        // the ground line the batsman stands on
         var ground = At(new Vector2(focus.X, groundY)).Y;
-        if (ground < Camera.ScreenHeight) d.Rect(0, ground, Camera.ScreenWidth, Camera.ScreenHeight - ground, Grass.WithAlpha(0.55f));
+        if (ground is > Bars and < Camera.ScreenHeight - Bars) d.Line(new Vector2(0, ground), new Vector2(Camera.ScreenWidth, ground), 3f, Grass);
 
         // the ball's path so far, then the ball
         Vector2? last = null;
@@ -52,8 +51,10 @@ public static class ShotReplayPicture
 
         d.Rect(0, 0, Camera.ScreenWidth, Bars, Color.Black);
         d.Rect(0, Camera.ScreenHeight - Bars, Camera.ScreenWidth, Bars, Color.Black);
-        d.RoundedRect(32, 14, 170, 40, 10, Badge);
-        d.Text("REPLAY", 52, 20, 28, Color.White);
+        // the badge sits in the top bar's middle, clear of the score board and the menu button
+        d.RoundedRect(Camera.ScreenWidth / 2f - 85, 12, 170, 40, 10, Badge);
+        var word = d.MeasureText("REPLAY", 28);
+        d.Text("REPLAY", (Camera.ScreenWidth - word.X) / 2f, 18, 28, Color.White);
         if (clip.Figures.Length > 0)
         {
             var size = d.MeasureText(clip.Figures, 30);
@@ -61,7 +62,7 @@ public static class ShotReplayPicture
         }
         var progress = clip.Seconds <= 0 ? 1f : Math.Clamp((time - clip.StartTime) / clip.Seconds, 0f, 1f);
         d.Rect(0, Camera.ScreenHeight - 4, Camera.ScreenWidth * progress, 4, Badge);
-        d.Text("tap to skip", Camera.ScreenWidth - 160, 22, 22, Color.White.WithAlpha(0.7f));
+        d.Text("tap to skip", Camera.ScreenWidth - 150, Camera.ScreenHeight - Bars + 22, 22, Color.White.WithAlpha(0.7f));
     }
 
     /// <summary>On the bat until the strike, then easing onto the ball over half a second of play.</summary>
