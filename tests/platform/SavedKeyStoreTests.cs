@@ -110,6 +110,17 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raising_an_absent_key_to_0_keeps_it_in_a_memory_store_as_in_the_file(bool file)
+    {
+        using ISavedKeyStore store = file ? new SqliteSavedKeyStore(DbPath) : new MemorySavedKeyStore();
+        store.Raise("High Score", 0);
+        if (store is SqliteSavedKeyStore sqlite) sqlite.Flush();
+        Assert.Equal(new Dictionary<string, int> { ["High Score"] = 0 }, store.All());
+    }
+
+    [Theory]
     [InlineData(58, 42, 58)]
     [InlineData(42, 58, 58)]
     [InlineData(5, 3, 10)] // neither beats what was there
