@@ -112,12 +112,15 @@ public sealed class SavedKeyStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Raising_an_absent_key_to_0_keeps_it_in_a_memory_store_as_in_the_file(bool file)
+    public void Raising_an_absent_key_to_0_leaves_it_absent_in_the_file_as_in_memory(bool file)
     {
         using ISavedKeyStore store = file ? new SqliteSavedKeyStore(DbPath) : new MemorySavedKeyStore();
         store.Raise("High Score", 0);
         if (store is SqliteSavedKeyStore sqlite) sqlite.Flush();
-        Assert.Equal(new Dictionary<string, int> { ["High Score"] = 0 }, store.All());
+        Assert.Empty(store.All());
+        store.Raise("High Score", 3);
+        if (store is SqliteSavedKeyStore again) again.Flush();
+        Assert.Equal(new Dictionary<string, int> { ["High Score"] = 3 }, store.All());
     }
 
     [Theory]

@@ -18,8 +18,7 @@ public interface ISavedKeyStore : IDisposable
     /// </summary>
     void Raise(string key, int value)
     {
-        // an absent key is raised to any value, 0 included, as a file store's row is made
-        if (value > Read(key) || !All().ContainsKey(key)) Write(key, value);
+        if (value > Read(key)) Write(key, value);
     }
 }
 
