@@ -3,9 +3,6 @@ using Willow.Platform;
 
 namespace Willow.Replays;
 
-/// <summary>One frame of the pitch as a replay redraws it: the bat's place and tilt and where each ball was.</summary>
-public readonly record struct PoseFrame(float time, Vector2 bat, float batAngle, IReadOnlyList<(GameObject ball, Vector2 at)> balls);
-
 /// <summary>
 /// The last few seconds of the bat's and the balls' poses, a frame at a time, in a ring that overwrites its
 /// oldest frame. Nothing is allocated while it records; <see cref="Since"/> copies a stretch out for a replay.
