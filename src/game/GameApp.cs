@@ -82,6 +82,10 @@ public static class GameApp
 
         using var host = new GameHost(catalog, window);
         host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
+        // every innings of a batting mode is kept as a replay file, unless this run is itself a replay or a recording
+        var keepInnings = replay is null && options.RecordFile is null;
+        InningsReplayShelf.Current = keepInnings ? new InningsReplayShelf(Path.Combine(dataDir, "replays")) : null;
+        host.Replay.RecordScenes = keepInnings ? InningsReplayModes.Keeps : null;
         if (options.Script is { } script) host.AddInput(script);
         if (options.Bot) host.AddInput(BotChoice.Make(options.BotKind, options.Seed ?? 0, out _)!);
         if (options.Report) BallTally.Start();
@@ -154,6 +158,7 @@ public static class GameApp
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
         CareerStore.Release();
+        InningsReplayShelf.Current = null;
         return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
     }
 

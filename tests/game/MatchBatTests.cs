@@ -98,7 +98,7 @@ public sealed class MatchBatTests
         }
         Assert.True(squashed, "the bat squashes on impact");
         Assert.True(ball.velocity.X > 8f, $"the ball flies off the bat, not at {ball.velocity}");
-        Assert.Contains("bat", Audio.Played);
+        Assert.Contains(Audio.Played, c => c is "bat_medium" or "bat_hard"); // a full knock, not a nick's
         game.Run(30);
         Assert.Equal(Vector3.One, look.localScale);
     }

@@ -12,7 +12,8 @@ public sealed class MatchInningsTests
     [Fact]
     public void One_ball_from_the_machine_to_a_zone_and_an_out_that_ends_the_innings()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.HighScore, 0));
+        // the slow-motion replay of a six would hold the clock between the two balls
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.HighScore, 0), (SavedKeyNames.SettingReplaysOff, 1));
         game.SameDelivery(delay: 3f);
         var machine = game.Machine();
         var reach = game.Get<BatReach>();
@@ -35,7 +36,7 @@ public sealed class MatchInningsTests
         game.RunUntil(() => ball.layer == PitchBuilder.BallLayer || !GameObject.Exists(ball), 2f, "the gate");
         Assert.Equal(PitchBuilder.BallLayer, ball.layer);
 
-        game.RunUntil(() => Audio.Played.Contains("bat"), 3f, "the bat on the ball");
+        game.RunUntil(() => Audio.Played.Any(c => c.StartsWith("bat", StringComparison.Ordinal)), 3f, "the bat on the ball");
         Assert.True(body.velocity.X > 0f, "the struck ball flies back up the field");
         game.RunUntil(() => game.Runs() != "0", 4f, "runs");
 

@@ -76,7 +76,7 @@ public sealed class MatchPitchTests
         var emitter = bat.GetComponent<BallSoundEmitter>()!;
         emitter.Strike(zone, new Vector2(50f, 0f)); // not a ball: silent
         game.Run(5);
-        Assert.Empty(Audio.Played);
+        Assert.DoesNotContain(Audio.Played, c => !c.StartsWith("crowd_", StringComparison.Ordinal)); // the crowd murmurs on
         Assert.Equal("0", game.Runs());
     }
 

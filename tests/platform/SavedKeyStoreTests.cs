@@ -110,6 +110,20 @@ public sealed class SavedKeyStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Raising_an_absent_key_to_0_leaves_it_absent_in_the_file_as_in_memory(bool file)
+    {
+        using ISavedKeyStore store = file ? new SqliteSavedKeyStore(DbPath) : new MemorySavedKeyStore();
+        store.Raise("High Score", 0);
+        if (store is SqliteSavedKeyStore sqlite) sqlite.Flush();
+        Assert.Empty(store.All());
+        store.Raise("High Score", 3);
+        if (store is SqliteSavedKeyStore again) again.Flush();
+        Assert.Equal(new Dictionary<string, int> { ["High Score"] = 3 }, store.All());
+    }
+
+    [Theory]
     [InlineData(58, 42, 58)]
     [InlineData(42, 58, 58)]
     [InlineData(5, 3, 10)] // neither beats what was there

@@ -71,4 +71,6 @@ public static class SavedKeyNames
     public const string SettingReplaysOff = "SettingReplaysOff";
     /// <summary>1: fours are replayed as well as sixes.</summary>
     public const string SettingReplaysOfFours = "SettingReplaysOfFours";
+    /// <summary>The crowd's volume, in percent below full (0: full volume).</summary>
+    public const string SettingAmbienceVolumeDown = "SettingAmbienceVolumeDown";
 }

@@ -44,6 +44,7 @@ public static class PitchBuilder
         BuildGround(pitch);
         var zones = BuildZones(parts, pitch);
         var bat = BuildBatsman(pitch);
+        PitchReplays.Add(bat);
         var machine = BuildMachine(pitch);
         var scoreVFX = BuildScoreMarker(pitch);
         var handles = new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);

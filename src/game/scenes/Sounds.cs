@@ -45,9 +45,23 @@ public static class Sounds
     /// <summary>A won challenge or match.</summary>
     public static AudioClip Fanfare => Get("fanfare");
 
+    /// <summary>The bat on the ball, from a nick to a middled hit (made by tools/make-crowd-sounds.sh).</summary>
+    public static AudioClip BatSoft => Get("bat_soft");
+    public static AudioClip BatMedium => Get("bat_medium");
+    public static AudioClip BatHard => Get("bat_hard");
+    /// <summary>The crowd between balls: a loop of four seconds that joins without a click.</summary>
+    public static AudioClip CrowdMurmur => Get("crowd_murmur");
+    /// <summary>The crowd rising on a boundary.</summary>
+    public static AudioClip CrowdSwell => Get("crowd_swell");
+    /// <summary>The whole ground on its feet for a six.</summary>
+    public static AudioClip CrowdRoar => Get("crowd_roar");
+    /// <summary>The crowd's falling groan at an out.</summary>
+    public static AudioClip CrowdGroan => Get("crowd_groan");
+
     /// <summary>The scoring sounds indexed by run value: entry v plays for a zone of value v (entry 0 is never played).</summary>
     public static AudioClip?[] ForScores() => new AudioClip?[] { null, Run1, Run2, Run3, Run4, Run4, Run6 };
 
     public static IEnumerable<AudioClip> All =>
-        new[] { Bat, Boards, Stumps, Run1, Run2, Run3, Run4, Run6, Howzat, Click, Thud, Chime, Whoosh, Step, Fanfare };
+        new[] { Bat, Boards, Stumps, Run1, Run2, Run3, Run4, Run6, Howzat, Click, Thud, Chime, Whoosh, Step, Fanfare,
+            BatSoft, BatMedium, BatHard, CrowdMurmur, CrowdSwell, CrowdRoar, CrowdGroan };
 }

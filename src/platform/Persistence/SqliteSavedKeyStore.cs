@@ -166,6 +166,8 @@ public sealed class SqliteSavedKeyStore : ISavedKeyStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // a raise to no more than an absent key reads (0) changes nothing, and leaves no row, as in memory
+        if (value <= Read(key) && !All().ContainsKey(key)) return;
         Queue(key, new Change(value, raise: true));
     }
 

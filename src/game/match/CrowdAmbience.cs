@@ -1,0 +1,72 @@
+using System.Numerics;
+using Willow.Platform;
+using Willow.Progress;
+
+namespace Willow.Match;
+
+/// <summary>
+/// The ground's crowd: a murmur looped under the play, a swell when a ball reaches the boundary, a roar for a
+/// six and a groan at an out (nothing once the innings is over), all under the ambience volume of the settings. The loop is laid end to end on
+/// the real clock, so it goes on through a stopped match (a pause, a replay).
+/// </summary>
+public sealed class CrowdAmbience : Component
+{
+    /// <summary>The murmur's share of the ambience volume: it sits under the play, the reactions above it.</summary>
+    public float murmurVolume = 0.35f;
+    public float reactionVolume = 0.9f;
+    /// <summary>The reaction to a zone value, by the lowest value it answers (an out is below 0).</summary>
+    public (int from, AudioClip clip)[] reactions = [];
+    /// <summary>The loop under the play and the groan at an out.</summary>
+    public AudioClip? murmur;
+    public AudioClip? groan;
+    /// <summary>The murmur's length in seconds: each one starts as the last ends.</summary>
+    public float murmurSeconds = 4f;
+
+    private float _nextMurmurAt = float.NegativeInfinity;
+
+    private bool _over;
+
+    protected override void OnEnable()
+    {
+        BallEvents.ZoneReached += OnZoneReached;
+        BallEvents.InningsBegan += OnBegan;
+        BallEvents.InningsEnded += OnEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        BallEvents.ZoneReached -= OnZoneReached;
+        BallEvents.InningsBegan -= OnBegan;
+        BallEvents.InningsEnded -= OnEnded;
+    }
+
+    private void OnBegan(Innings innings) => _over = false;
+    private void OnEnded(Innings innings) => _over = true;
+
+    protected override void Update()
+    {
+        var now = Time.unscaledTime;
+        if (now < _nextMurmurAt) return;
+        if (murmur is null) return;
+        Audio.PlayClipAtPoint(murmur, Vector3.Zero, Volume * murmurVolume);
+        // end to end from where the last one was due, so the frame's lateness does not pile up
+        _nextMurmurAt = float.IsNegativeInfinity(_nextMurmurAt) ? now + murmurSeconds : MathF.Max(now, _nextMurmurAt + murmurSeconds);
+    }
+
+    /// <summary>The clip a zone value draws from the crowd, or null for none.</summary>
+    public AudioClip? ReactionTo(int value)
+    {
+        if (value < 0) return groan;
+        foreach (var (from, clip) in reactions) if (value >= from) return clip;
+        return null;
+    }
+
+    // once the innings is over the ground has seen its last ball: what still rolls about draws nothing
+    private void OnZoneReached(GameObject ball, int value, Vector3 at)
+    {
+        if (!_over) Audio.PlayClipAtPoint(ReactionTo(value), Vector3.Zero, Volume * reactionVolume);
+    }
+
+    /// <summary>The ambience volume of the settings, 0 to 1.</summary>
+    public static float Volume => 1f - Math.Clamp(SavedKeys.Read(SavedKeyNames.SettingAmbienceVolumeDown), 0, 100) / 100f;
+}

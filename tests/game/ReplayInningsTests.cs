@@ -1,0 +1,146 @@
+using System.Text.Json;
+using Willow.Platform;
+using Willow.Platform.Replay;
+using Willow.Progress;
+using Willow.Replays;
+
+namespace Willow.Tests;
+
+/// <summary>Innings kept as replay files: a headless replay of a kept innings plays the same innings, the
+/// shelf keeps the best and the last, and a damaged file is refused in one line.</summary>
+[Collection("Scenes")]
+public sealed class ReplayInningsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "willow-replays-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SavedKeys.Store = new MemorySavedKeyStore();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay, 20_000)]
+    [InlineData(SceneNames.ChallengeMode, 12_000)]
+    public void A_kept_bot_innings_replayed_headless_plays_the_same_innings(string scene, long frames)
+    {
+        var played = new List<InningsTally>();
+        var (_, report) = Run(new LaunchOptions { Headless = true, Bot = true, Scene = scene, Frames = frames, Seed = 3, DataDir = _dir, Report = true }, played);
+        var shelf = new InningsReplayShelf(Path.Combine(_dir, "replays"));
+        var kept = shelf.Entries();
+        Assert.Contains(kept, e => e.Kind == InningsReplayShelf.Last);
+        Assert.Contains(kept, e => e.Kind == InningsReplayShelf.Best);
+        Assert.NotEmpty(played);
+
+        foreach (var entry in kept)
+        {
+            var replayed = new List<InningsTally>();
+            var (code, replayReport) = Run(new LaunchOptions { Headless = true, ReplayFile = shelf.PathOf(entry), Report = true }, replayed);
+            Assert.Equal(0, code);
+            var innings = Assert.Single(replayed);
+            // the innings it was made from: the last one played, or the best (most runs, then fewest balls)
+            var original = entry.Kind == InningsReplayShelf.Last ? played[^1]
+                : played.OrderByDescending(t => t.Runs).ThenBy(t => t.Balls).First();
+            Assert.True(innings.SameInnings(original), $"replayed {innings}, played {original}");
+            Assert.Equal((entry.Runs, entry.Balls), (innings.Runs, innings.Balls));
+            var replay = replayReport.GetProperty("replay");
+            Assert.False(replay.GetProperty("stopped").GetBoolean());
+            Assert.Equal(entry.Frames, replay.GetProperty("playedFrames").GetInt64());
+            Assert.InRange(entry.Bytes, 1, 64 * 1024);
+        }
+        Assert.True(report.GetProperty("frames").GetInt64() >= kept.Max(e => e.Frames));
+    }
+
+    [Fact]
+    public void The_shelf_keeps_each_modes_last_innings_and_its_best_off_the_fewest_balls()
+    {
+        var shelf = new InningsReplayShelf(_dir);
+        var recording = new Recording(1, SceneNames.InfinitPlay, null, [new ReplayRun(ReplayFrame.Empty, 3)]);
+        var now = new DateTime(2025, 3, 4, 10, 0, 0, DateTimeKind.Utc);
+        foreach (var (mode, runs, balls) in new[] { ("QuickMatch", 10, 5), ("QuickMatch", 30, 9), ("Challenge", 4, 2), ("QuickMatch", 30, 8), ("QuickMatch", 30, 12), ("QuickMatch", 5, 3) })
+            shelf.Keep(recording, new InningsTally(mode, null, runs, balls, true, []), now);
+
+        var kept = shelf.Entries().Select(e => (e.Mode, e.Kind, e.Runs, e.Balls)).ToList();
+        Assert.Equal(
+            [("Challenge", "best", 4, 2), ("Challenge", "last", 4, 2), ("QuickMatch", "best", 30, 8), ("QuickMatch", "last", 5, 3)],
+            kept);
+        Assert.Equal(4 + 1, Directory.GetFiles(_dir).Length); // four replays and the index, nothing half-written
+    }
+
+    [Fact]
+    public void A_damaged_index_lists_nothing_with_one_warning_and_the_next_innings_mends_it()
+    {
+        var shelf = new InningsReplayShelf(_dir);
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, InningsReplayShelf.IndexName), "[{\"File\": 12");
+        Log.EchoToStandardError = false;
+        Log.Clear();
+        Assert.Empty(shelf.Entries());
+        Assert.Single(Log.Problems, l => l.Contains(InningsReplayShelf.IndexName));
+        shelf.Keep(new Recording(1, SceneNames.InfinitPlay, null, [new ReplayRun(ReplayFrame.Empty, 1)]),
+            new InningsTally("QuickMatch", null, 7, 3, true, []), DateTime.UtcNow);
+        Assert.Equal(2, shelf.Entries().Count);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "foreign", _ => "not a replay at all"u8.ToArray() },
+        { "truncated", b => b[..(b.Length / 2)] },
+        { "one byte flipped", b => { var c = b.ToArray(); c[c.Length / 2] ^= 0x40; return c; } },
+        { "empty", _ => [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Watching_a_damaged_replay_gives_one_line_and_starts_nothing(string what, Func<byte[], byte[]> damage)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "quickmatch-best.replay");
+        var good = ReplayFile.ToBytes(new Recording(5, SceneNames.InfinitPlay, null, [new ReplayRun(ReplayFrame.Empty, 120)]));
+        File.WriteAllBytes(path, damage(good));
+        var started = 0;
+        var problem = ReplayWatch.Watch(path, _ => { started++; return null; });
+        Assert.NotNull(problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.StartsWith("quickmatch-best.replay: ", problem);
+        Assert.Equal(0, started);
+        _ = what;
+    }
+
+    [Fact]
+    public void Watching_a_sound_replay_starts_the_game_on_it_with_its_log_beside_the_replays()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "quickmatch-last.replay");
+        ReplayFile.Write(path, new Recording(5, SceneNames.InfinitPlay, null, [new ReplayRun(ReplayFrame.Empty, 120)]));
+        System.Diagnostics.ProcessStartInfo? asked = null;
+        Assert.Null(ReplayWatch.Watch(path, info => { asked = info; return null; }));
+        var args = asked!.ArgumentList.ToList();
+        Assert.Equal(Path.GetFullPath(path), args[args.IndexOf("--replay") + 1]);
+        Assert.Equal(Path.Combine(_dir, "watching"), args[args.IndexOf("--data-dir") + 1]);
+    }
+
+    /// <summary>Runs the game as the launcher does, collecting the innings it tallies and its report.</summary>
+    private static (int code, JsonElement report) Run(LaunchOptions options, List<InningsTally> tallies)
+    {
+        var stdout = Console.Out;
+        var captured = new StringWriter();
+        Log.EchoToStandardError = false;
+        Log.Clear();
+        RunReport.Counters.Clear();
+        void Collect(InningsTally t) => tallies.Add(t);
+        InningsReplayKeeper.Tallied += Collect;
+        try
+        {
+            Console.SetOut(captured);
+            var code = GameApp.Run(options);
+            using var doc = JsonDocument.Parse(captured.ToString().Trim().Split('\n')[^1]);
+            return (code, doc.RootElement.Clone());
+        }
+        finally
+        {
+            InningsReplayKeeper.Tallied -= Collect;
+            Console.SetOut(stdout);
+        }
+    }
+}
