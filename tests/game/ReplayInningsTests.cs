@@ -144,3 +144,48 @@ public sealed class ReplayInningsTests : IDisposable
         }
     }
 }
+
+/// <summary>The Stats screen's watch buttons: the best innings of all and the last one kept, or a note when none is.</summary>
+[Collection("Scenes")]
+public sealed class ReplayWatchButtonTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "willow-watch-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        InningsReplayShelf.Current = null;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(nameof(ReplayWatchButtons.WatchBest), "challenge-best.replay")]  // 30 runs beats the quick match's 20
+    [InlineData(nameof(ReplayWatchButtons.WatchLast), "quickmatch-last.replay")] // kept after the challenge
+    public void Each_button_plays_its_innings_in_a_window_of_its_own(string button, string file)
+    {
+        var shelf = new InningsReplayShelf(_dir);
+        var recording = new Recording(1, SceneNames.InfinitPlay, null, [new ReplayRun(ReplayFrame.Empty, 3)]);
+        shelf.Keep(recording, new InningsTally("Challenge", null, 30, 9, true, []), new DateTime(2025, 3, 4, 10, 0, 0, DateTimeKind.Utc));
+        shelf.Keep(recording, new InningsTally("QuickMatch", null, 20, 7, true, []), new DateTime(2025, 3, 4, 11, 0, 0, DateTimeKind.Utc));
+        InningsReplayShelf.Current = shelf;
+        using var game = new TestGame(SceneNames.Stats);
+        var watch = game.Get<ReplayWatchButtons>();
+        var started = new List<string>();
+        watch.start = info => { started.Add(info.ArgumentList[info.ArgumentList.IndexOf("--replay") + 1]); return null; };
+
+        game.Click(button == nameof(ReplayWatchButtons.WatchBest) ? "Watch Best Button" : "Watch Last Button");
+
+        Assert.Equal([Path.Combine(Path.GetFullPath(_dir), file)], started);
+        Assert.StartsWith("Watching", watch.note.text);
+    }
+
+    [Fact]
+    public void With_no_innings_kept_the_note_says_so_and_nothing_starts()
+    {
+        InningsReplayShelf.Current = new InningsReplayShelf(_dir);
+        using var game = new TestGame(SceneNames.Stats);
+        var watch = game.Get<ReplayWatchButtons>();
+        watch.start = _ => throw new InvalidOperationException("nothing should start");
+        game.Click("Watch Best Button");
+        Assert.StartsWith("No innings kept yet", watch.note.text);
+    }
+}

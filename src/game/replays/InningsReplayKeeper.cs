@@ -12,7 +12,7 @@ namespace Willow.Replays;
 /// </summary>
 public sealed class InningsReplayKeeper : Component
 {
-    public const string ModeLabel = "mode", RoundLabel = "round", RunsLabel = "runs", BallsLabel = "balls";
+    public const string ModeLabel = "mode", RoundLabel = "round", RunsLabel = "runs", BallsLabel = "balls", DifficultyLabel = "difficulty";
 
     private readonly List<int> _shots = new();
     private Innings? _innings;
@@ -68,6 +68,7 @@ public sealed class InningsReplayKeeper : Component
         var labels = new Dictionary<string, string>
         {
             [ModeLabel] = tag.mode,
+            [DifficultyLabel] = Scenes.Difficulty.Current.name,
             [RunsLabel] = Tally.Runs.ToString(System.Globalization.CultureInfo.InvariantCulture),
             [BallsLabel] = Tally.Balls.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };

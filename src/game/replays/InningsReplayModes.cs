@@ -14,6 +14,7 @@ public static class InningsReplayModes
     private static readonly Dictionary<string, (BattingMode mode, Func<string?> round)> Scenes = new(StringComparer.Ordinal)
     {
         [SceneNames.InfinitPlay] = (BattingMode.QuickMatch, () => null),
+        [SceneNames.Daily] = (BattingMode.Daily, () => CareerStore.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)),
         [SceneNames.ChallengeMode] = (BattingMode.Challenge, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level))),
         [SceneNames.Worldcup] = (BattingMode.WorldCup,
             () => string.Create(CultureInfo.InvariantCulture, $"Stage {SavedKeys.Read(SavedKeyNames.WorldCupStage) + 1}")),

@@ -10,7 +10,7 @@ namespace Willow.Scenes;
 public static class SettingsPanel
 {
     private const float CardX = 290, CardY = 16, CardW = 700, CardH = 688;
-    private const float FirstRowY = 92, RowH = 52;
+    private const float FirstRowY = 88, MaxRowH = 52, BackH = 58;
     /// <summary>Above every panel of the scenes it opens over.</summary>
     private const int Order = 60;
 
@@ -36,37 +36,41 @@ public static class SettingsPanel
         Ui.Panel(root, "Settings Card", new Rect(CardX, CardY, CardW, CardH), Palette.PanelSolid, 28).drawOrder = Order;
         Ui.Label(root, "Settings Title", "SETTINGS", new Rect(CardX, CardY + 12, CardW, 60), 44).drawOrder = Order;
         var rows = SettingsTable.Rows;
-        for (var i = 0; i < rows.Length; i++) Row(root, rows[i], FirstRowY + i * RowH);
-        var back = Ui.Button(root, "Settings Back", "BACK", new Rect(CardX + CardW / 2 - 130, CardY + CardH - 70, 260, 58), screen, nameof(SettingsScreen.Close), "<", 28);
+        // the rows share the card's height above the back button, as many as the table holds
+        var rowH = MathF.Min(MaxRowH, (CardY + CardH - BackH - 20 - FirstRowY) / rows.Length);
+        for (var i = 0; i < rows.Length; i++) Row(root, rows[i], FirstRowY + i * rowH, rowH);
+        var back = Ui.Button(root, "Settings Back", "BACK", new Rect(CardX + CardW / 2 - 130, CardY + CardH - BackH - 12, 260, BackH), screen, nameof(SettingsScreen.Close), "<", 28);
         back.drawOrder = Order;
         back.cancels = true; // Escape and a gamepad's B close the settings, not the scene beneath
         root.SetActive(false);
         return screen;
     }
 
-    private static void Row(GameObject root, SettingRow row, float y)
+    private static void Row(GameObject root, SettingRow row, float y, float rowH)
     {
+        var h = rowH - 6; // the controls, a little shorter than their row
+        var text = MathF.Min(26f, rowH * 0.55f);
         var o = root.CreateChild(row.label);
         var control = o.AddComponent<SettingRowControl>();
         control.row = row;
-        Ui.Label(o, "Label", row.label, new Rect(CardX + 36, y, 300, RowH), 26, align: TextAnchor.Left).drawOrder = Order;
+        Ui.Label(o, "Label", row.label, new Rect(CardX + 36, y, 300, rowH), text, align: TextAnchor.Left).drawOrder = Order;
         if (row.kind == SettingKind.Slider)
         {
             control.sample = Sounds.Click;
-            control.percent = Ui.Label(o, "Percent", "", new Rect(CardX + 290, y, 80, RowH), 24, Palette.Accent);
+            control.percent = Ui.Label(o, "Percent", "", new Rect(CardX + 290, y, 80, rowH), text - 2, Palette.Accent);
             control.percent.drawOrder = Order;
-            Ui.Button(o, "Less", "", new Rect(CardX + 380, y + 4, 44, 44), control, nameof(SettingRowControl.Less), "-", 30, Palette.StandsDark).drawOrder = Order;
+            Ui.Button(o, "Less", "", new Rect(CardX + 380, y + 3, h, h), control, nameof(SettingRowControl.Less), "-", text + 4, Palette.StandsDark).drawOrder = Order;
             var track = o.CreateChild("Track").AddComponent<SettingSlider>();
-            track.rect = new Rect(CardX + 444, y, 170, RowH);
+            track.rect = new Rect(CardX + 444, y, 170, rowH);
             track.row = control;
             track.fill = Palette.Accent;
             track.drawOrder = Order;
             control.slider = track;
-            Ui.Button(o, "More", "", new Rect(CardX + 632, y + 4, 44, 44), control, nameof(SettingRowControl.More), "+", 26, Palette.StandsDark).drawOrder = Order;
+            Ui.Button(o, "More", "", new Rect(CardX + 676 - h, y + 3, h, h), control, nameof(SettingRowControl.More), "+", text, Palette.StandsDark).drawOrder = Order;
         }
         else
         {
-            control.valueButton = Ui.Button(o, "Value", "", new Rect(CardX + 456, y + 4, 220, 44), control, nameof(SettingRowControl.Next), "", 24, Palette.Accent);
+            control.valueButton = Ui.Button(o, "Value", "", new Rect(CardX + 456, y + 3, 220, h), control, nameof(SettingRowControl.Next), "", text - 2, Palette.Accent);
             if (row.kind == SettingKind.Toggle) (control.onColor, control.offColor) = (Palette.Win, Palette.StandsDark);
             control.valueButton.drawOrder = Order;
         }

@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Replays;
 using Willow.Progress;
 using Willow.Stats;
 
@@ -21,7 +22,11 @@ public static class StatsScene
         var screen = canvas.AddComponent<StatsScreen>();
 
         Ui.Label(canvas, "Title", "STATS", new Rect(32, 16, 300, 70), 60, align: TextAnchor.Left);
-        screen.daily = Ui.Label(canvas, "Daily Best", "", new Rect(300, 30, 700, 44), 24, Palette.Gold, TextAnchor.Left);
+        screen.daily = Ui.Label(canvas, "Daily Best", "", new Rect(250, 30, 480, 44), 22, Palette.Gold, TextAnchor.Left);
+        var watch = canvas.AddComponent<ReplayWatchButtons>();
+        Ui.Button(canvas, "Watch Best Button", "WATCH BEST", new Rect(730, 24, 180, 56), watch, nameof(ReplayWatchButtons.WatchBest), "▶", 20, Palette.Win);
+        Ui.Button(canvas, "Watch Last Button", "WATCH LAST", new Rect(922, 24, 180, 56), watch, nameof(ReplayWatchButtons.WatchLast), "▶", 20, Palette.StandsDark);
+        watch.note = Ui.Label(canvas, "Watch Note", "", new Rect(730, 80, 372, 16), 14, Palette.SoftText, TextAnchor.Left);
         var back = canvas.AddComponent<SceneLink>();
         back.scene = SceneNames.MainMenu;
         Ui.Button(canvas, "Back Button", "MENU", new Rect(1116, 20, 140, 60), back, nameof(SceneLink.Go), "<", 26);

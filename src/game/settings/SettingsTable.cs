@@ -11,8 +11,13 @@ public static class SettingsTable
 {
     public static readonly SettingRow[] Rows =
     {
+        new("Difficulty", SavedKeyNames.Difficulty, SettingKind.Choice)
+        {
+            choices = new[] { "Normal", "Easy", "Hard" }, // in the order of their saved values
+        },
         new("Master volume", SavedKeyNames.SettingMasterVolumeDown, SettingKind.Slider) { apply = v => Audio.masterVolume = v / 100f },
         new("Effects volume", SavedKeyNames.SettingEffectsVolumeDown, SettingKind.Slider) { apply = v => Audio.effectsVolume = v / 100f },
+        new("Crowd volume", SavedKeyNames.SettingAmbienceVolumeDown, SettingKind.Slider), // the crowd reads it as it plays
         new("Full screen", SavedKeyNames.SettingFullScreen, SettingKind.Toggle)
         {
             apply = v => Display.Current.Fullscreen = v != 0 || RunOverrides.Fullscreen,
@@ -33,7 +38,6 @@ public static class SettingsTable
         new("Commentary", SavedKeyNames.CommentaryOff, SettingKind.Toggle) { offWhenStored = true },
         new("Replays", SavedKeyNames.SettingReplaysOff, SettingKind.Toggle) { offWhenStored = true },
         new("Replays of fours too", SavedKeyNames.SettingReplaysOfFours, SettingKind.Toggle),
-        // the difficulty's row goes here once the difficulty has its key
     };
 
     /// <summary>The row's value now: what it really is where something else changes it, else what is saved.</summary>
