@@ -22,6 +22,8 @@ public static class GameApp
     public const int ExitBadCommandLine = 2;
     /// <summary>The run ended, but some saved keys could not be written (named in the log and the report).</summary>
     public const int ExitUnsavedKeys = 3;
+    /// <summary>No window could be opened (no display); nothing was played.</summary>
+    public const int ExitNoWindow = 4;
 
     public static int Run(LaunchOptions options)
     {
@@ -52,11 +54,13 @@ public static class GameApp
         {
             if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto); // the saved quality follows once the keys are open
         }
-        catch
+        catch (Exception e)
         {
             try { if (opening is not null) { var (k, st) = opening.GetAwaiter().GetResult(); st.Dispose(); k.Dispose(); } }
             catch (Exception) { /* the window's failure is the one to report */ }
-            throw;
+            if (e is not WindowUnavailableException) throw;
+            Console.Error.WriteLine($"willow: no window: {e.Message} (--headless runs without one)");
+            return ExitNoWindow;
         }
 
         var (store, stats) = opening?.GetAwaiter().GetResult() ?? OpenStores(savesPath, replay);

@@ -131,4 +131,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(stderr.Split('\n'), l => l.Contains("log: cannot write", StringComparison.Ordinal));
         Assert.Contains("\"frames\":600", stdout);
     }
+
+    [Fact]
+    public void A_display_that_cannot_be_opened_is_one_line_and_its_own_exit_code_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Path.Combine(_dir, "no-display");
+        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = ":9999" },
+            "--frames", "5", "--data-dir", data, "--report");
+        Assert.True(code == 4, $"exit code {code}\n{stderr}"); // a crash in the window library was 139
+        Assert.Single(stderr.Split('\n'), l => l.StartsWith("willow: no window: the display \":9999\" cannot be opened", StringComparison.Ordinal));
+        Assert.Equal("", stdout);
+    }
 }

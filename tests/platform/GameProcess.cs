@@ -13,7 +13,10 @@ internal static class GameProcess
     }
 
     /// <summary>The same, with standard output and standard error apart.</summary>
-    public static (int code, string stdout, string stderr) RunSeparately(params string[] args)
+    public static (int code, string stdout, string stderr) RunSeparately(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    /// <summary>The same, with some of the environment changed.</summary>
+    public static (int code, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = GameBuild.Dll();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
@@ -22,6 +25,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;

@@ -16,6 +16,11 @@ internal static class WindowTestSupport
             reason = "no DISPLAY: window test not run (run the tests under xvfb-run to include it)";
             return false;
         }
+        if (DisplayProbe.Problem(tries: 50) is { } problem)
+        {
+            reason = problem + ": window test not run";
+            return false;
+        }
         reason = "";
         return true;
     }

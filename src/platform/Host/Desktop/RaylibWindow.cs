@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IWindow, IDisplay
     public RaylibWindow(string title, bool fullscreen, DrawingQuality quality = DrawingQuality.Sharp, bool vsync = false)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         _vsync = vsync;
@@ -35,7 +36,7 @@ public sealed class RaylibWindow : IWindow, IDisplay
         try { Raylib.InitWindow((int)Camera.ScreenWidth, (int)Camera.ScreenHeight, title); }
         finally { RaylibLog.CatchRenderer = false; }
         Renderer = RaylibLog.Renderer;
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (is a display available?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(60);
