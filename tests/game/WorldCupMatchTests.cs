@@ -74,7 +74,7 @@ public sealed class WorldCupMatchTests
         Assert.True(GameWorldCup.Over);
         Assert.Equal(Vector3.Zero, game.Find("Innings Over Panel").transform.position);
         Assert.Equal("10", Text(game, "Innings Over RUNS Value"));
-        Assert.Equal("50", Text(game, "Innings Over BALLS Value"));
+        Assert.Equal("50", Text(game, "Innings Over BALLS LEFT Value"));
         Assert.Equal("30", Text(game, "Innings Over TARGET Value"));
         Assert.Equal("Bowled", Text(game, "Innings Over How"));
         Assert.Equal(Sounds.Howzat.name, Audio.Played[^1]);

@@ -43,7 +43,7 @@ public static class GameScenes
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
         SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
-        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets => With<gameads>(build),
+        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets or SceneNames.Stats => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
     };

@@ -21,12 +21,12 @@ public static class InfinitPlayScene
         }, layout);
         pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "STRIKE RATE", "HIGH SCORE").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "RUNS A BALL", "HIGH SCORE").values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), link, nameof(SceneLink.Go), "<", 26);
-        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "STRIKE RATE", "TOTAL" }, "Tap to bat again");
+        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap to bat again");
 
         var controller = new GameObject("Game");
         var game = controller.AddComponent<Game>();

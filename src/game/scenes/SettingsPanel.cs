@@ -9,8 +9,8 @@ namespace Willow.Scenes;
 /// </summary>
 public static class SettingsPanel
 {
-    private const float CardX = 290, CardY = 16, CardW = 700, CardH = 688;
-    private const float FirstRowY = 88, MaxRowH = 52, BackH = 58;
+    private const float CardX = 290, CardY = 62, CardW = 700, CardH = 646; // below the top banner strip
+    private const float FirstRowY = CardY + 64, MaxRowH = 52, BackH = 58;
     /// <summary>Above every panel of the scenes it opens over.</summary>
     private const int Order = 60;
 
@@ -34,7 +34,7 @@ public static class SettingsPanel
         var shade = Ui.Panel(root, "Settings Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), new Color(11, 31, 58, 170), 0);
         shade.drawOrder = Order;
         Ui.Panel(root, "Settings Card", new Rect(CardX, CardY, CardW, CardH), Palette.PanelSolid, 28).drawOrder = Order;
-        Ui.Label(root, "Settings Title", "SETTINGS", new Rect(CardX, CardY + 12, CardW, 60), 44).drawOrder = Order;
+        Ui.Label(root, "Settings Title", "SETTINGS", new Rect(CardX, CardY + 8, CardW, 54), 40).drawOrder = Order;
         var rows = SettingsTable.Rows;
         // the rows share the card's height above the back button, as many as the table holds
         var rowH = MathF.Min(MaxRowH, (CardY + CardH - BackH - 20 - FirstRowY) / rows.Length);

@@ -61,7 +61,7 @@ public static class WorldcupScene
         PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
-        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TARGET" }, "Tap to play again");
+        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap to play again");
         var p = controller.gameOverPanel;
         p.controller = over.root;
         p.invisiblePosition = over.hidden;
@@ -138,7 +138,7 @@ public static class WorldcupScene
 
         Text(camera, board, "Runs Caption", "RUNS", x + 22, y + 24, 22, Palette.SoftText);
         controller.gamePanel.runs = Text(camera, board, "Runs", "0", x + 20, y + 69, 68, Palette.Text);
-        Text(camera, board, "Balls Caption", "BALLS", x + 22, y + 119, 22, Palette.SoftText);
+        Text(camera, board, "Balls Caption", "BALLS LEFT", x + 22, y + 119, 22, Palette.SoftText);
         controller.gamePanel.balls = Text(camera, board, "Balls", "50", x + w - 20, y + 119, 30, Palette.Text, TextAnchor.Right);
         Text(camera, board, "Target Caption", "TARGET", x + 22, y + 153, 22, Palette.SoftText);
         controller.gamePanel.target = Text(camera, board, "Target", "0", x + w - 20, y + 153, 30, Palette.Accent, TextAnchor.Right);
