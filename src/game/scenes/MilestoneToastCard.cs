@@ -10,7 +10,7 @@ public static class MilestoneToastCard
     {
         var root = Ui.Root("Milestone Toast");
         var toast = root.AddComponent<MilestoneToast>();
-        var card = Ui.Root("Milestone Toast Card", 430, 20, root);
+        var card = Ui.Root("Milestone Toast Card", 836, 100, root); // top right, clear of the panels' headings
         Ui.Panel(card, "Milestone Toast Back", new Rect(0, 0, 420, 92), Palette.PanelSolid, 22).blocksPointer = false;
         Ui.Panel(card, "Milestone Toast Edge", new Rect(0, 0, 12, 92), Palette.Gold, 6).blocksPointer = false;
         Ui.Label(card, "Milestone Toast Caption", "★ MILESTONE", new Rect(28, 8, 380, 30), 20, Palette.Gold, TextAnchor.Left);
