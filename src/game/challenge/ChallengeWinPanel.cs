@@ -16,12 +16,12 @@ public sealed class ChallengeWinPanel : Component
     public string[] goals = Array.Empty<string>();
     public AudioClip? fanfare;
 
-    private bool shown;
+    private bool _shown;
 
     protected override void OnEnable()
     {
-        if (shown) return;
-        shown = true;
+        if (_shown) return;
+        _shown = true;
         var level = SavedKeys.Read(SavedKeyNames.Level);
         title.text = $"CHALLENGE {level} COMPLETE!";
         if (level >= 0 && level < goals.Length)

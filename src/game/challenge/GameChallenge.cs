@@ -45,29 +45,29 @@ public sealed class GameChallenge : Component, IBattingInnings
     public GameObject? pauseMenu;
     public GameObject? man;
     private List<int> consective = new();
-    public static bool Over => instance is not null && instance.innings.Over;
+    public static bool Over => instance is not null && instance._innings.Over;
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
     public GamePanel gamePanel = new();
     /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
     public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
-    private readonly Innings innings = new() { escapeTo = SceneNames.Menu };
-    private readonly CountText ballsText = new();
+    private readonly Innings _innings = new() { escapeTo = SceneNames.Menu };
+    private readonly CountText _ballsText = new();
 #pragma warning disable CS0169 // part of the controller's shape; nothing reads or writes it
     private bool stitchFailedToLoad;
 #pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    Innings IBattingInnings.Innings => innings;
+    Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => data.balls;
 
     protected override void Start()
     {
         instance = this;
         activeBalls = false;
-        innings.endings = endings;
-        innings.Begin(gameOverPanel);
+        _innings.endings = endings;
+        _innings.Begin(gameOverPanel);
         gamePanel.fours.text = "0";
         gamePanel.sixes.text = "0";
         gamePanel.runs.text = "0";
@@ -82,11 +82,11 @@ public sealed class GameChallenge : Component, IBattingInnings
     protected override void Update()
     {
         if (winMenu.activeSelf) AdService.Instance.ShowInterstitial();
-        innings.HandleKeysAndTaps();
-        if (activeBalls) gamePanel.balls.text = ballsText.For(instance.data.balls);
+        _innings.HandleKeysAndTaps();
+        if (activeBalls) gamePanel.balls.text = _ballsText.For(instance.data.balls);
     }
 
-    protected override void OnDestroy() => innings.Leave();
+    protected override void OnDestroy() => _innings.Leave();
 
     /// <summary>A scoring event of a zone (value 1 or more: runs; below 1: an out).</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
@@ -95,16 +95,16 @@ public sealed class GameChallenge : Component, IBattingInnings
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls++;
-        instance.innings.Throw(ball);
+        instance._innings.Throw(ball);
         instance.Report();
     }
 
     /// <summary>Plays the same challenge again.</summary>
-    public void Restart() => innings.Restart();
+    public void Restart() => _innings.Restart();
 
     private void AddScoreInternal(int value)
     {
-        var entry = innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf);
+        var entry = _innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf);
         if (entry == ScoreEntry.Ignored) return;
         if (entry == ScoreEntry.Runs)
         {
@@ -139,7 +139,7 @@ public sealed class GameChallenge : Component, IBattingInnings
     private void ShowGameOverPanel()
     {
         if (winMenu.activeSelf) return;
-        innings.ShowPanel(gameOverPanel, withAd: true);
+        _innings.ShowPanel(gameOverPanel, withAd: true);
         gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text, Decimal(data.runs));
     }
 

@@ -20,7 +20,7 @@ public sealed class LevelUnlock : Component
 
     /// <summary>Whether the press now held went down on this screen (a press carried over from the
     /// screen before, such as the one that opened this one, must not pick a challenge).</summary>
-    private bool pressBeganHere;
+    private bool _pressBeganHere;
 
     protected override void Start()
     {
@@ -32,11 +32,11 @@ public sealed class LevelUnlock : Component
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) pressBeganHere = true;
-        else if (!Input.GetMouseButton(0)) pressBeganHere = false;
+        if (Input.GetMouseButtonDown(0)) _pressBeganHere = true;
+        else if (!Input.GetMouseButton(0)) _pressBeganHere = false;
         for (var i = 0; i < levelArray.Length; i++)
         {
-            if (pressBeganHere && Input.GetMouseButton(0) && levelArray[i].ContainsScreenPoint(Input.mousePosition) && i <= SavedKeys.Read(SavedKeyNames.Unlock))
+            if (_pressBeganHere && Input.GetMouseButton(0) && levelArray[i].ContainsScreenPoint(Input.mousePosition) && i <= SavedKeys.Read(SavedKeyNames.Unlock))
             {
                 SavedKeys.Write(SavedKeyNames.Level, i);
                 SceneManager.LoadScene(SceneNames.ChallengeMode);

@@ -9,12 +9,12 @@ namespace Willow.Challenge;
 /// </summary>
 public sealed class YouWinChallenge : Component
 {
-    private bool recorded;
+    private bool _recorded;
 
     protected override void OnEnable()
     {
-        if (recorded) return;
-        recorded = true;
+        if (_recorded) return;
+        _recorded = true;
         var level = SavedKeys.Read(SavedKeyNames.Level) + 1;
         SavedKeys.Write(SavedKeyNames.Level, level);
         // never lower "unlock": winning an earlier challenge again must not lock the later ones

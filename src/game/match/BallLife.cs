@@ -20,13 +20,13 @@ public sealed class BallLife : Component
     public float maxAge = 7f;
 
     internal static readonly List<BallLife> Live = new();
-    private Rigidbody2D? body;
-    private float still;
-    private float age;
+    private Rigidbody2D? _body;
+    private float _still;
+    private float _age;
 
     protected override void Awake()
     {
-        body = GetComponent<Rigidbody2D>();
+        _body = GetComponent<Rigidbody2D>();
         Live.Add(this);
     }
 
@@ -41,15 +41,15 @@ public sealed class BallLife : Component
             GameObject.Destroy(gameObject);
             return false;
         }
-        age += elapsed;
-        if (age > maxAge)
+        _age += elapsed;
+        if (_age > maxAge)
         {
             GameObject.Destroy(gameObject);
             return false;
         }
-        if (body is null) return true;
-        still = body.velocity.LengthSquared() < stillSpeed * stillSpeed ? still + elapsed : 0f;
-        if (still <= deadAfter) return true;
+        if (_body is null) return true;
+        _still = _body.velocity.LengthSquared() < stillSpeed * stillSpeed ? _still + elapsed : 0f;
+        if (_still <= deadAfter) return true;
         GameObject.Destroy(gameObject);
         return false;
     }

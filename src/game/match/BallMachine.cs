@@ -12,17 +12,17 @@ public sealed class BallMachine : Component, IDeliveryMachine
     public FloatRange height = new();
     public FloatRange delay = new();
 
-    private readonly ThrowPacing pacing = new();
+    private readonly ThrowPacing _pacing = new();
 
-    public DeliveryDraw upcoming => pacing.Upcoming;
-    public float releaseAt => pacing.ReleaseAt;
+    public DeliveryDraw upcoming => _pacing.Upcoming;
+    public float releaseAt => _pacing.ReleaseAt;
 
-    protected override void Start() => pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));
+    protected override void Start() => _pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));
 
     protected override void Update()
     {
-        if (!pacing.Due(Time.time, delay)) return;
+        if (!_pacing.Due(Time.time, delay)) return;
         if (Game.Over) return;
-        pacing.Thrown(BallThrow.Throw(transform, ball, pacing.Upcoming, Game.AddThrownBall));
+        _pacing.Thrown(BallThrow.Throw(transform, ball, _pacing.Upcoming, Game.AddThrownBall));
     }
 }

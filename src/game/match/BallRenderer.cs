@@ -10,23 +10,23 @@ public sealed class BallRenderer : Renderer2D
     public float radius = 0.13f;
     public Color trailColor = Color.White;
 
-    private Vector2[] trail = new Vector2[10];
-    private int count;
+    private Vector2[] _trail = new Vector2[10];
+    private int _count;
     private int head;
 
     public override void Draw(IDraw d, Camera c)
     {
         // the trail is sampled as the ball is drawn, once a frame: a run with no window pays nothing for it
         var now = transform.position;
-        head = (head + 1) % trail.Length;
-        trail[head] = new Vector2(now.X, now.Y);
-        if (count < trail.Length) count++;
+        head = (head + 1) % _trail.Length;
+        _trail[head] = new Vector2(now.X, now.Y);
+        if (_count < _trail.Length) _count++;
         var r = Px.Len(c, radius);
-        for (var k = count - 1; k > 0; k--)
+        for (var k = _count - 1; k > 0; k--)
         {
-            var a = trail[(head - k + trail.Length) % trail.Length];
-            var b = trail[(head - k + 1 + trail.Length) % trail.Length];
-            var life = 1f - k / (float)trail.Length;
+            var a = _trail[(head - k + _trail.Length) % _trail.Length];
+            var b = _trail[(head - k + 1 + _trail.Length) % _trail.Length];
+            var life = 1f - k / (float)_trail.Length;
             d.Line(Px.At(c, a.X, a.Y), Px.At(c, b.X, b.Y), MathF.Max(1.5f, r * 1.5f * life), trailColor.WithAlpha(0.55f * life));
         }
         var p = transform.position;

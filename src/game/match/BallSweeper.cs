@@ -8,16 +8,16 @@ public sealed class BallSweeper : Component
 {
     public float every = 0.1f;
 
-    private float last;
+    private float _last;
 
-    protected override void Start() => last = Time.time;
+    protected override void Start() => _last = Time.time;
 
     protected override void Update()
     {
         var now = Time.time;
-        if (now - last < every) return;
-        var elapsed = now - last;
-        last = now;
+        if (now - _last < every) return;
+        var elapsed = now - _last;
+        _last = now;
         var live = BallLife.Live;
         for (var i = live.Count - 1; i >= 0; i--)
         {

@@ -10,7 +10,7 @@ namespace Willow.Match;
 public static class BallTally
 {
     private static readonly SortedDictionary<int, int> Reached = new();
-    private static int thrown;
+    private static int _thrown;
 
     public static bool Running { get; private set; }
 
@@ -18,14 +18,14 @@ public static class BallTally
     {
         if (Running) return;
         Running = true;
-        BallEvents.Thrown += _ => thrown++;
+        BallEvents.Thrown += _ => _thrown++;
         BallEvents.ZoneReached += (_, value, _) => Reached[value] = Reached.GetValueOrDefault(value) + 1;
     }
 
     /// <summary>"thrown" and "reached" (zone value as text to count) as the report prints them.</summary>
     public static SortedDictionary<string, object> Outcomes() => new(StringComparer.Ordinal)
     {
-        ["thrown"] = thrown,
+        ["thrown"] = _thrown,
         ["reached"] = Reached.ToDictionary(r => r.Key.ToString(CultureInfo.InvariantCulture), r => r.Value),
     };
 }

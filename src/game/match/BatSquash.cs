@@ -10,18 +10,18 @@ public sealed class BatSquash : Component
     public float squash = 0.22f;
     public float seconds = 0.14f;
 
-    private float left;
+    private float _left;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (ZoneContact.IsBall(collision.gameObject)) left = seconds;
+        if (ZoneContact.IsBall(collision.gameObject)) _left = seconds;
     }
 
     protected override void Update()
     {
-        if (left <= 0f) return;
-        left = MathF.Max(0f, left - Time.deltaTime);
-        var k = squash * (left / seconds);
+        if (_left <= 0f) return;
+        _left = MathF.Max(0f, _left - Time.deltaTime);
+        var k = squash * (_left / seconds);
         look.localScale = new Vector3(1f + k, 1f - k * 0.6f, 1f);
     }
 }

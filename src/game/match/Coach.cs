@@ -26,7 +26,7 @@ public sealed class Coach : Component
     /// <summary>The pause panel that <see cref="ShowAgain"/> closes.</summary>
     public GameObject? pausePanel;
 
-    private float shownAt;
+    private float _shownAt;
 
     /// <summary>The coach is showing.</summary>
     public bool Showing => root.activeSelf;
@@ -61,7 +61,7 @@ public sealed class Coach : Component
     private void Show()
     {
         root.SetActive(true);
-        shownAt = Time.unscaledTime;
+        _shownAt = Time.unscaledTime;
         Place(0f);
     }
 
@@ -76,7 +76,7 @@ public sealed class Coach : Component
     {
         if (!Showing) return;
         var cycle = move + hold + back;
-        Place((Time.unscaledTime - shownAt) % cycle);
+        Place((Time.unscaledTime - _shownAt) % cycle);
     }
 
     /// <summary>The hand and ring at a moment of the cycle.</summary>

@@ -16,13 +16,13 @@ public sealed class ConfettiRenderer : Renderer2D
         Color.Hex("#E53935"), Color.White, Color.Hex("#A78BFA"),
     };
 
-    private float startedAt;
+    private float _startedAt;
 
-    protected override void OnEnable() => startedAt = Time.time;
+    protected override void OnEnable() => _startedAt = Time.time;
 
     public override void Draw(IDraw d, Camera c)
     {
-        var t = Time.time - startedAt;
+        var t = Time.time - _startedAt;
         var o = transform.position;
         Span<Vector2> quad = stackalloc Vector2[4];
         for (var i = 0; i < pieces; i++)

@@ -8,14 +8,14 @@ public sealed class FeedbackLine : Component
 {
     public UILabel label = null!;
 
-    private float clearAt = float.NegativeInfinity;
+    private float _clearAt = float.NegativeInfinity;
 
     public string text => label.text;
 
     public void Say(string text, float seconds)
     {
         label.text = text;
-        clearAt = Time.time + seconds;
+        _clearAt = Time.time + seconds;
     }
 
     /// <summary>Adds to the line on show, keeping its time.</summary>
@@ -26,6 +26,6 @@ public sealed class FeedbackLine : Component
 
     protected override void Update()
     {
-        if (label.text.Length > 0 && Time.time >= clearAt) label.text = "";
+        if (label.text.Length > 0 && Time.time >= _clearAt) label.text = "";
     }
 }

@@ -16,7 +16,7 @@ public sealed class Game : Component, IBattingInnings
     public static Game instance = null!;
 
     /// <summary>The innings is over (set by an out, cleared when the scene starts).</summary>
-    public static bool Over => instance is not null && instance.innings.Over;
+    public static bool Over => instance is not null && instance._innings.Over;
 
     public AudioClip? howzat;
     /// <summary>Entry v plays when a zone of value v scores (entry 0 is never played).</summary>
@@ -27,14 +27,14 @@ public sealed class Game : Component, IBattingInnings
     /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
     public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
-    private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
-    private readonly CountText ballsText = new();
+    private readonly Innings _innings = new() { escapeTo = SceneNames.MainMenu };
+    private readonly CountText _ballsText = new();
 #pragma warning disable CS0169 // part of the controller's shape; nothing reads or writes it
     private bool stitchFailedToLoad;
 #pragma warning restore CS0169
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    Innings IBattingInnings.Innings => innings;
+    Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => data.balls;
 
     /// <summary>Enters a zone value into the live controller.</summary>
@@ -44,15 +44,15 @@ public sealed class Game : Component, IBattingInnings
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls += 1;
-        instance.innings.Throw(ball);
+        instance._innings.Throw(ball);
         MatchRecord.BallThrown();
     }
 
     protected override void Start()
     {
         instance = this;
-        innings.endings = endings;
-        innings.Begin(gameOverPanel);
+        _innings.endings = endings;
+        _innings.Begin(gameOverPanel);
         gamePanel.runs.text = "0";
         gamePanel.strikeRate.text = "0.00";
         gamePanel.highScore.text = Decimal(SavedKeys.Read(SavedKeyNames.HighScore));
@@ -62,21 +62,21 @@ public sealed class Game : Component, IBattingInnings
 
     protected override void Update()
     {
-        innings.HandleKeysAndTaps();
-        if (gamePanel.balls is not null) gamePanel.balls.text = ballsText.For(data.balls);
+        _innings.HandleKeysAndTaps();
+        if (gamePanel.balls is not null) gamePanel.balls.text = _ballsText.For(data.balls);
     }
 
-    protected override void OnDestroy() => innings.Leave();
+    protected override void OnDestroy() => _innings.Leave();
 
     /// <summary>Reloads the current scene (a button may call it).</summary>
-    public void Restart() => innings.Restart();
+    public void Restart() => _innings.Restart();
 
     /// <summary>Shaped for an advertisement-closed notification; nothing attaches it.</summary>
     private void StitchClosed(object sender, EventArgs e) => ShowGameOverPanel();
 
     private void ShowGameOverPanel()
     {
-        innings.ShowPanel(gameOverPanel, withAd: true);
+        _innings.ShowPanel(gameOverPanel, withAd: true);
         gameOverPanel.runs.text = gamePanel.runs.text;
         gameOverPanel.strikeRate.text = gamePanel.strikeRate.text;
         gameOverPanel.totalScore.text = Decimal(data.runs);
@@ -87,7 +87,7 @@ public sealed class Game : Component, IBattingInnings
 
     private void AddScoreInternal(int value)
     {
-        switch (innings.Score(value, howzat, soundForScore))
+        switch (_innings.Score(value, howzat, soundForScore))
         {
             case ScoreEntry.Out:
                 MatchRecord.InningsOver(data.runs, data.balls);

@@ -18,10 +18,10 @@ public abstract class HeldBallMachine : Component, IDeliveryMachine
     public FloatRangeWorldCup height = new();
     public FloatRangeWorldCup delay = new();
 
-    private readonly ThrowPacing pacing = new();
+    private readonly ThrowPacing _pacing = new();
 
-    public DeliveryDraw upcoming => pacing.Upcoming;
-    public float releaseAt => pacing.ReleaseAt;
+    public DeliveryDraw upcoming => _pacing.Upcoming;
+    public float releaseAt => _pacing.ReleaseAt;
 
     /// <summary>The controller's innings-over flag.</summary>
     protected abstract bool InningsOver { get; }
@@ -29,14 +29,14 @@ public abstract class HeldBallMachine : Component, IDeliveryMachine
     /// <summary>Hands a thrown ball to the controller.</summary>
     protected abstract void Register(Rigidbody2D thrown);
 
-    protected override void Start() => pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));
+    protected override void Start() => _pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));
 
     protected override void Update()
     {
         if (subMenu.activeSelf) return;
         if (win.activeSelf) return;
-        if (!pacing.Due(Time.time, delay)) return;
+        if (!_pacing.Due(Time.time, delay)) return;
         if (InningsOver) return;
-        pacing.Thrown(BallThrow.Throw(transform, ball, pacing.Upcoming, Register));
+        _pacing.Thrown(BallThrow.Throw(transform, ball, _pacing.Upcoming, Register));
     }
 }

@@ -11,10 +11,10 @@ namespace Willow.Match;
 /// </summary>
 public sealed class Innings
 {
-    private readonly List<Rigidbody2D> thrown = new();
-    private float panelShownAt = float.NegativeInfinity;
-    private GameObject? lastAtZone;
-    private long lastAtZoneFrame = -1;
+    private readonly List<Rigidbody2D> _thrown = new();
+    private float _panelShownAt = float.NegativeInfinity;
+    private GameObject? _lastAtZone;
+    private long _lastAtZoneFrame = -1;
 
     /// <summary>The scene Escape leaves for.</summary>
     public string escapeTo = "";
@@ -36,7 +36,7 @@ public sealed class Innings
     public bool CanClickToRestart { get; private set; }
 
     /// <summary>The balls thrown in this innings, in the order thrown.</summary>
-    public IReadOnlyList<Rigidbody2D> Balls => thrown;
+    public IReadOnlyList<Rigidbody2D> Balls => _thrown;
 
     /// <summary>Balls of this innings still on the field.</summary>
     public int BallsInPlay
@@ -44,7 +44,7 @@ public sealed class Innings
         get
         {
             var n = 0;
-            foreach (var ball in thrown)
+            foreach (var ball in _thrown)
                 if (ball is not null && GameObject.Exists(ball.gameObject)) n++;
             return n;
         }
@@ -56,7 +56,7 @@ public sealed class Innings
         BallEvents.ZoneReached -= NoteZoneReached;
         BallEvents.ZoneReached += NoteZoneReached;
         TakeBallsAway(keep: null);
-        thrown.Clear();
+        _thrown.Clear();
         Over = false;
         EndedHow = "";
         CanClickToRestart = false;
@@ -68,7 +68,7 @@ public sealed class Innings
     public void Leave() => BallEvents.ZoneReached -= NoteZoneReached;
 
     /// <summary>Keeps a ball that has just left the machine with the innings.</summary>
-    public void Throw(Rigidbody2D ball) => thrown.Add(ball);
+    public void Throw(Rigidbody2D ball) => _thrown.Add(ball);
 
     /// <summary>
     /// Enters a zone value: runs (1 or more) play their entry of <paramref name="soundForScore"/>; an out (below
@@ -100,7 +100,7 @@ public sealed class Innings
         if (Over) return;
         Over = true;
         EndedHow = how;
-        TakeBallsAway(keep: lastAtZoneFrame == Time.frameCount ? lastAtZone : null);
+        TakeBallsAway(keep: _lastAtZoneFrame == Time.frameCount ? _lastAtZone : null);
         BallEvents.RaiseInningsEnded(this);
     }
 
@@ -109,14 +109,14 @@ public sealed class Innings
     public void ShowPanel(InningsOverPanel panel, bool withAd)
     {
         CanClickToRestart = true;
-        panelShownAt = Time.unscaledTime;
+        _panelShownAt = Time.unscaledTime;
         if (withAd) AdService.Instance.ShowInterstitial();
         if (panel.how is not null) panel.how.text = EndedHow;
         panel.controller.transform.position = panel.visiblePosition;
     }
 
     /// <summary>The panel has stood long enough for a tap to start the next innings.</summary>
-    public bool RestartReady => CanClickToRestart && Time.unscaledTime - panelShownAt >= restartWait;
+    public bool RestartReady => CanClickToRestart && Time.unscaledTime - _panelShownAt >= restartWait;
 
     /// <summary>The frame's keys and taps: Escape leaves, and once the panel has stood its wait a tap starts the
     /// next innings. True when the tap did.</summary>
@@ -138,13 +138,13 @@ public sealed class Innings
 
     private void TakeBallsAway(GameObject? keep)
     {
-        foreach (var ball in thrown)
+        foreach (var ball in _thrown)
             if (ball is not null && GameObject.Exists(ball.gameObject) && !ReferenceEquals(ball.gameObject, keep)) GameObject.Destroy(ball.gameObject);
     }
 
     private void NoteZoneReached(GameObject ball, int value, Vector3 at)
     {
-        lastAtZone = ball;
-        lastAtZoneFrame = Time.frameCount;
+        _lastAtZone = ball;
+        _lastAtZoneFrame = Time.frameCount;
     }
 }

@@ -18,7 +18,7 @@ public sealed class MachineTell : Component
     public float secondsBefore = 1.1f;
     public Color lightOff = Color.Hex("#1F2937");
 
-    private IDeliveryMachine? machine;
+    private IDeliveryMachine? _machine;
 
     /// <summary>The innings is over: no ball is coming.</summary>
     public bool quiet;
@@ -28,8 +28,8 @@ public sealed class MachineTell : Component
 
     protected override void Update()
     {
-        machine ??= gameObject.GetComponent<IDeliveryMachine>();
-        showing = machine is { } m && !quiet && m.releaseAt - Time.time <= secondsBefore
+        _machine ??= gameObject.GetComponent<IDeliveryMachine>();
+        showing = _machine is { } m && !quiet && m.releaseAt - Time.time <= secondsBefore
             ? DeliveryClassifier.Classify(m.upcoming, pitch)
             : null;
         if (showing is { } kind)

@@ -17,8 +17,8 @@ public sealed class MatchPause : Component
     public GameObject? win;
     public bool freezeTime = true;
 
-    private bool froze;
-    private bool wasOver;
+    private bool _froze;
+    private bool _wasOver;
 
     /// <summary>The panel may open now.</summary>
     public bool CanPause => !(innings?.Innings.Over ?? false) && !(win?.activeSelf ?? false);
@@ -41,8 +41,8 @@ public sealed class MatchPause : Component
     protected override void Update()
     {
         var over = innings?.Innings.Over ?? false;
-        var endedNow = over && !wasOver;
-        wasOver = over;
+        var endedNow = over && !_wasOver;
+        _wasOver = over;
         if (endedNow && panel.activeSelf) Close();
         else if (Input.GetKeyDown(Key.P))
         {
@@ -54,16 +54,16 @@ public sealed class MatchPause : Component
 
     protected override void OnDestroy()
     {
-        if (froze) Time.timeScale = 1f;
-        froze = false;
+        if (_froze) Time.timeScale = 1f;
+        _froze = false;
     }
 
     /// <summary>The clock follows the panel, whoever opened or closed it.</summary>
     private void Follow()
     {
         var hold = freezeTime && panel.activeSelf;
-        if (hold == froze) return;
-        froze = hold;
+        if (hold == _froze) return;
+        _froze = hold;
         Time.timeScale = hold ? 0f : 1f;
     }
 }

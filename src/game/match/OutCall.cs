@@ -9,20 +9,20 @@ public sealed class OutCall : Component
     public GameObject call = null!;
     public float seconds = 1.8f;
 
-    private float hideAt;
+    private float _hideAt;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!ZoneContact.IsBall(collision.gameObject)) return;
         call.SetActive(true);
         call.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
-        hideAt = Time.time + seconds;
+        _hideAt = Time.time + seconds;
     }
 
     protected override void Update()
     {
         if (!call.activeSelf) return;
-        if (Time.time >= hideAt)
+        if (Time.time >= _hideAt)
         {
             call.SetActive(false);
             return;

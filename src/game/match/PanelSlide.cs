@@ -11,15 +11,15 @@ public sealed class PanelSlide : Component
 {
     public float seconds = 0.35f;
 
-    private Vector3 parentWas;
-    private bool known;
+    private Vector3 _parentWas;
+    private bool _known;
 
     protected override void Update()
     {
         var parentNow = transform.parent?.position ?? Vector3.Zero;
-        if (known && parentNow != parentWas) transform.localPosition += parentWas - parentNow;
-        parentWas = parentNow;
-        known = true;
+        if (_known && parentNow != _parentWas) transform.localPosition += _parentWas - parentNow;
+        _parentWas = parentNow;
+        _known = true;
         var local = transform.localPosition;
         if (local == Vector3.Zero) return;
         var keep = MathF.Exp(-Time.deltaTime * 4.6f / seconds);

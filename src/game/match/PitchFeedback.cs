@@ -28,12 +28,12 @@ public sealed class PitchFeedback : Component
     /// <summary>Seconds the readout and the commentary stay (the nets keep them longer).</summary>
     public float readoutSeconds = 2.6f, commentarySeconds = 3.2f;
 
-    private static int commentarySeed = 15;
-    private Commentary? voice;
+    private static int _commentarySeed = 15;
+    private Commentary? _voice;
     private readonly Dictionary<Rigidbody2D, BallStory> balls = new();
-    private readonly List<Rigidbody2D> gone = new();
-    private int inningsRuns;
-    private bool inningsOver;
+    private readonly List<Rigidbody2D> _gone = new();
+    private int _inningsRuns;
+    private bool _inningsOver;
 
     /// <summary>One ball from its throw to its end.</summary>
     private sealed class BallStory
@@ -70,21 +70,21 @@ public sealed class PitchFeedback : Component
     {
         FeedbackRecord.Begin();
         // 0 (never set) is on; the commentary picks its lines from a generator of its own
-        voice = SavedKeys.Read(SavedKeyNames.CommentaryOff) == 0 ? new Commentary(commentarySeed++) : null;
+        _voice = SavedKeys.Read(SavedKeyNames.CommentaryOff) == 0 ? new Commentary(_commentarySeed++) : null;
     }
 
     private bool Mine(Rigidbody2D ball) => ReferenceEquals(ball.gameObject.scene, gameObject.scene);
 
     private void OnInningsBegan(Innings innings)
     {
-        inningsRuns = 0;
-        inningsOver = false;
+        _inningsRuns = 0;
+        _inningsOver = false;
         tell.quiet = false;
     }
 
     private void OnInningsEnded(Innings innings)
     {
-        inningsOver = true;
+        _inningsOver = true;
         tell.quiet = true;
     }
 
@@ -117,19 +117,19 @@ public sealed class PitchFeedback : Component
         // a ball gone without reaching a zone was a dot ball
         foreach (var (ball, story) in balls)
         {
-            if (!GameObject.Exists(ball.gameObject)) { gone.Add(ball); continue; }
+            if (!GameObject.Exists(ball.gameObject)) { _gone.Add(ball); continue; }
             var x = ball.position.X;
             if (story.strike is null && pitch.ShortOfStrike(story.lastX) > 0f && pitch.ShortOfStrike(x) <= 0f)
                 story.strike = Moment(ball.position.Y, bat);
             story.lastX = x;
         }
-        foreach (var ball in gone)
+        foreach (var ball in _gone)
         {
             var story = balls[ball];
             balls.Remove(ball);
             Ended(story, BallOutcome.Dot);
         }
-        gone.Clear();
+        _gone.Clear();
     }
 
     private void OnZoneReached(GameObject ballObject, int value, Vector3 at)
@@ -145,14 +145,14 @@ public sealed class PitchFeedback : Component
 
     private void Ended(BallStory story, BallOutcome outcome)
     {
-        if (inningsOver) return; // after the out nothing counts
+        if (_inningsOver) return; // after the out nothing counts
         var carry = BallOutcomes.IsBoundary(outcome) ? story.carry : null;
         FeedbackRecord.Add(new ShotRecord(story.kind, outcome, story.reading?.exitKmh, carry));
-        var before = inningsRuns;
-        inningsRuns += BallOutcomes.Runs(outcome);
-        if (voice is null) return;
-        var e = Commentary.Milestone(before, inningsRuns) ?? Commentary.For(outcome);
-        var line = voice.Pick(e);
+        var before = _inningsRuns;
+        _inningsRuns += BallOutcomes.Runs(outcome);
+        if (_voice is null) return;
+        var e = Commentary.Milestone(before, _inningsRuns) ?? Commentary.For(outcome);
+        var line = _voice.Pick(e);
         spoken.Add(line);
         commentary.Say(line, commentarySeconds);
     }

@@ -9,18 +9,18 @@ public sealed class PitchMark : Renderer2D
     public Color color = Color.White;
     public float width = 0.5f;
 
-    private float shownAt = float.NegativeInfinity, goneAt = float.NegativeInfinity;
+    private float _shownAt = float.NegativeInfinity, goneAt = float.NegativeInfinity;
 
     /// <summary>Puts the mark at a point on the ground until a time (a ball's arrival there).</summary>
     public void Show(float x, float groundY, float until)
     {
         transform.position = new System.Numerics.Vector3(x, groundY, 0f);
-        shownAt = Time.time;
+        _shownAt = Time.time;
         goneAt = until;
     }
 
     /// <summary>How strong the mark shows now: 1 as it appears, 0 once the ball has arrived.</summary>
-    public float strength => Time.time >= goneAt ? 0f : Math.Clamp((goneAt - Time.time) / MathF.Max(1e-3f, goneAt - shownAt), 0f, 1f);
+    public float strength => Time.time >= goneAt ? 0f : Math.Clamp((goneAt - Time.time) / MathF.Max(1e-3f, goneAt - _shownAt), 0f, 1f);
 
     public override void Draw(IDraw d, Camera c)
     {

@@ -11,42 +11,42 @@ namespace Willow.Match;
 /// </summary>
 public sealed class ThrowPacing
 {
-    private Rigidbody2D? live;
-    private float nextAt;
-    private Func<DeliveryDraw> drawNext = () => default;
+    private Rigidbody2D? _live;
+    private float _nextAt;
+    private Func<DeliveryDraw> _drawNext = () => default;
 
     /// <summary>The ball thrown last, while it is still on the field.</summary>
-    public Rigidbody2D? Live => live;
+    public Rigidbody2D? Live => _live;
 
     /// <summary>The ball to come.</summary>
     public DeliveryDraw Upcoming { get; private set; }
 
     /// <summary>The game time the next ball is due; never while a ball is live (it may come later while the machine is held).</summary>
-    public float ReleaseAt => live is null ? nextAt : float.PositiveInfinity;
+    public float ReleaseAt => _live is null ? _nextAt : float.PositiveInfinity;
 
     public void Begin(float now, FloatRange delay, Func<DeliveryDraw> draw)
     {
-        drawNext = draw;
-        nextAt = now + delay.max;
-        Upcoming = drawNext();
+        _drawNext = draw;
+        _nextAt = now + delay.max;
+        Upcoming = _drawNext();
     }
 
     /// <summary>True when the next ball is due now: the last one is gone and its delay has run out.</summary>
     public bool Due(float now, FloatRange delay)
     {
-        if (live is not null)
+        if (_live is not null)
         {
-            if (GameObject.Exists(live.gameObject) && live.gameObject.activeInHierarchy) return false;
-            live = null;
-            nextAt = now + delay.GetRandom();
+            if (GameObject.Exists(_live.gameObject) && _live.gameObject.activeInHierarchy) return false;
+            _live = null;
+            _nextAt = now + delay.GetRandom();
         }
-        return now >= nextAt;
+        return now >= _nextAt;
     }
 
     /// <summary>The ball just thrown is live; the one after it is drawn now.</summary>
     public void Thrown(Rigidbody2D ball)
     {
-        live = ball;
-        Upcoming = drawNext();
+        _live = ball;
+        Upcoming = _drawNext();
     }
 }

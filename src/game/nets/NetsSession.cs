@@ -19,29 +19,29 @@ public sealed class NetsSession : Component, IBattingInnings
     public ScoreVFX scoreVFX = null!;
     public UILabel runsLabel = null!, ballsLabel = null!, outsLabel = null!;
 
-    private readonly Innings innings = new() { escapeTo = SceneNames.MainMenu };
+    private readonly Innings _innings = new() { escapeTo = SceneNames.MainMenu };
 
     public int runs { get; private set; }
     public int balls { get; private set; }
     public int wouldBeOuts { get; private set; }
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    Innings IBattingInnings.Innings => innings;
+    Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => balls;
 
     protected override void Start()
     {
         instance = this;
-        innings.Begin(new NoPanel { controller = gameObject });
+        _innings.Begin(new NoPanel { controller = gameObject });
         Show();
     }
 
-    protected override void Update() => innings.HandleKeysAndTaps();
+    protected override void Update() => _innings.HandleKeysAndTaps();
 
     public void AddThrownBall(Rigidbody2D ball)
     {
         balls++;
-        innings.Throw(ball);
+        _innings.Throw(ball);
         Show();
     }
 
@@ -50,7 +50,7 @@ public sealed class NetsSession : Component, IBattingInnings
     {
         if (value >= 1)
         {
-            if (innings.Score(value, howzat, soundForScore) == ScoreEntry.Runs) runs += value;
+            if (_innings.Score(value, howzat, soundForScore) == ScoreEntry.Runs) runs += value;
         }
         else
         {

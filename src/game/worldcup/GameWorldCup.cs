@@ -49,7 +49,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     public static GameWorldCup instance = null!;
 
     /// <summary>The innings is over (an out, or the balls ran out), or no ball is left to bowl. Cleared when the scene starts.</summary>
-    public static bool Over => instance is not null && (instance.innings.Over || instance.data.balls <= 0);
+    public static bool Over => instance is not null && (instance._innings.Over || instance.data.balls <= 0);
 
     public ScoreVFX scoreVFX = null!;
     public GameOverPanel gameOverPanel = new();
@@ -57,15 +57,15 @@ public sealed class GameWorldCup : Component, IBattingInnings
     /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
     public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
     private GameData data = new();
-    private readonly Innings innings = new() { escapeTo = SceneNames.Menu, restartScene = SceneNames.Worldcup };
-    private readonly CountText ballsText = new();
-    private float lastThrownAt;
+    private readonly Innings _innings = new() { escapeTo = SceneNames.Menu, restartScene = SceneNames.Worldcup };
+    private readonly CountText _ballsText = new();
+    private float _lastThrownAt;
 #pragma warning disable CS0414 // kept for an advertisement that never comes: this mode asks for none
     private bool stitchFailedToLoad = false;
 #pragma warning restore CS0414
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
-    Innings IBattingInnings.Innings => innings;
+    Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => BallsToCome - data.balls;
 
     /// <summary>Enters a zone value into the live controller.</summary>
@@ -75,16 +75,16 @@ public sealed class GameWorldCup : Component, IBattingInnings
     public static void AddThrownBall(Rigidbody2D ball)
     {
         instance.data.balls -= 1;
-        instance.lastThrownAt = Time.time;
-        instance.innings.Throw(ball);
+        instance._lastThrownAt = Time.time;
+        instance._innings.Throw(ball);
         RunReport.Set("balls", instance.data.balls);
     }
 
     protected override void Start()
     {
         instance = this;
-        innings.endings = endings;
-        innings.Begin(gameOverPanel);
+        _innings.endings = endings;
+        _innings.Begin(gameOverPanel);
         gamePanel.runs.text = "0";
         gamePanel.balls.text = Decimal(BallsToCome);
         gamePanel.target.text = Decimal(SavedKeys.Read(SavedKeyNames.Target));
@@ -98,27 +98,27 @@ public sealed class GameWorldCup : Component, IBattingInnings
 
     protected override void Update()
     {
-        innings.HandleKeysAndTaps();
-        gamePanel.balls.text = ballsText.For(instance.data.balls);
-        if (data.balls <= 0 && !innings.Over && !winMenu.activeSelf
-            && (innings.BallsInPlay == 0 || Time.time - lastThrownAt >= lastBallSeconds)) ChaseLost();
+        _innings.HandleKeysAndTaps();
+        gamePanel.balls.text = _ballsText.For(instance.data.balls);
+        if (data.balls <= 0 && !_innings.Over && !winMenu.activeSelf
+            && (_innings.BallsInPlay == 0 || Time.time - _lastThrownAt >= lastBallSeconds)) ChaseLost();
     }
 
     /// <summary>The last ball is done and the target not reached: the chase is lost as after an out.</summary>
     private void ChaseLost()
     {
-        innings.End(outOfBalls);
+        _innings.End(outOfBalls);
         ShowGameOverPanel();
     }
 
-    protected override void OnDestroy() => innings.Leave();
+    protected override void OnDestroy() => _innings.Leave();
 
     /// <summary>Starts the World Cup scene afresh.</summary>
-    public void Restart() => innings.Restart();
+    public void Restart() => _innings.Restart();
 
     private void AddScoreInternal(int value)
     {
-        switch (innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf))
+        switch (_innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf))
         {
             case ScoreEntry.Runs:
                 data.runs += value;
@@ -137,7 +137,7 @@ public sealed class GameWorldCup : Component, IBattingInnings
     private void ShowGameOverPanel()
     {
         if (winMenu.activeSelf) return;
-        innings.ShowPanel(gameOverPanel, withAd: false);
+        _innings.ShowPanel(gameOverPanel, withAd: false);
         gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text, Decimal(data.target));
     }
 

@@ -21,10 +21,10 @@ public sealed class WorldCupTournament : Component
     /// <summary>Tells the player on the innings-over panel who waits for the replay.</summary>
     public UILabel? replayLabel;
 
-    private Cup? cup;
+    private Cup? _cup;
 
     /// <summary>The cup of the stages and teams as they are now set.</summary>
-    public Cup Cup => cup is { } c && ReferenceEquals(c.Stages, stages) && ReferenceEquals(c.Teams, teams) ? c : cup = new Cup(stages, teams);
+    public Cup Cup => _cup is { } c && ReferenceEquals(c.Stages, stages) && ReferenceEquals(c.Teams, teams) ? c : _cup = new Cup(stages, teams);
 
     /// <summary>Index of the round being played.</summary>
     public int Stage => Cup.Stage;
