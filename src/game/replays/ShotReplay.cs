@@ -22,8 +22,8 @@ public sealed class ShotReplay : Renderer2D
     public float waitAfterZone = 1.5f;
     /// <summary>Replay seconds per second of play.</summary>
     public float slowMotion = 1f / 3f;
-    /// <summary>How much closer than the match view the replay frames the bat.</summary>
-    public float zoom = 1.8f;
+    /// <summary>How much closer than the match view the replay frames the bat (1: over the pitch just as it was).</summary>
+    public float zoom = 1f;
     /// <summary>Real seconds the last frame is held before the replay ends by itself.</summary>
     public float holdAtEnd = 0.6f;
 

@@ -12,7 +12,7 @@ namespace Willow.Replays;
 public static class ShotReplayPicture
 {
     private const float Bars = 64f;
-    private static readonly Color Dim = new(5, 10, 20, 200);
+    private static readonly Color Dim = new(5, 10, 20, 150);
     private static readonly Color Badge = Color.Hex("#C62828");
     private static readonly Color Grass = Color.Hex("#2E6B34");
 
@@ -23,13 +23,14 @@ public static class ShotReplayPicture
         var focus = Focus(clip, i, time);
         var centre = new Vector2(Camera.ScreenWidth / 2f, Camera.ScreenHeight / 2f);
         var focusPx = camera.WorldToDraw(new Vector3(focus, 0f));
-        Vector2 At(Vector2 world) => centre + (camera.WorldToDraw(new Vector3(world, 0f)) - focusPx) * zoom;
+        // at a zoom of 1 the replay stands exactly over the dimmed pitch (the batsman, the stumps) it happened on
+        Vector2 At(Vector2 world) => zoom <= 1f ? camera.WorldToDraw(new Vector3(world, 0f)) : centre + (camera.WorldToDraw(new Vector3(world, 0f)) - focusPx) * zoom;
         float Len(float metres) => camera.ToPixels(metres) * zoom;
 
         d.Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight, Dim);
         // the ground line the batsman stands on
         var ground = At(new Vector2(focus.X, groundY)).Y;
-        if (ground is > Bars and < Camera.ScreenHeight - Bars) d.Line(new Vector2(0, ground), new Vector2(Camera.ScreenWidth, ground), 3f, Grass);
+        if (zoom > 1f && ground is > Bars and < Camera.ScreenHeight - Bars) d.Line(new Vector2(0, ground), new Vector2(Camera.ScreenWidth, ground), 3f, Grass);
 
         // the ball's path so far, then the ball
         Vector2? last = null;
