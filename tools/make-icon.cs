@@ -2,6 +2,7 @@
 //   packaging/icon/willow-N.png   N = 16 24 32 48 64 128 256 512 1024 (the Linux icon theme sizes and more)
 //   packaging/windows/willow.ico  16 to 48 as 32-bit bitmaps, 64 to 256 as PNG
 //   packaging/macos/Willow.icns   16 to 1024, PNG entries
+//   src/game/assets/icon/willow.png  the 64 px form, the window's icon
 // Every size is drawn at its own resolution from the same shapes (signed distances, one pixel of
 // anti-aliasing), so the small sizes stay sharp. The output is the same on every run.
 //
@@ -24,6 +25,9 @@ foreach (var s in sizes)
     png[s] = Png.Encode(s, s, rgba[s]);
     File.WriteAllBytes(Path.Combine(packaging, "icon", $"willow-{s}.png"), png[s]);
 }
+// the window's own icon, shipped with the game's assets
+Directory.CreateDirectory(Path.Combine(root, "src", "game", "assets", "icon"));
+File.WriteAllBytes(Path.Combine(root, "src", "game", "assets", "icon", "willow.png"), png[64]);
 
 File.WriteAllBytes(Path.Combine(packaging, "windows", "willow.ico"),
     Ico.Encode(new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(s => (s, s < 64 ? Ico.Bitmap(s, rgba[s]) : png[s])).ToList()));

@@ -15,6 +15,8 @@ namespace Willow;
 public static class GameApp
 {
     public const string Title = "Willow";
+    /// <summary>The window's icon, beside the game's other assets.</summary>
+    public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "willow.png");
 
     /// <summary>The run ended as asked.</summary>
     public const int ExitDone = 0;
@@ -52,7 +54,7 @@ public static class GameApp
         IWindow? window = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto); // the saved quality follows once the keys are open
+            if (!options.Headless) window = new RaylibWindow(Title, options.Fullscreen, DrawingQuality.Auto, iconPng: IconPath); // the saved quality follows once the keys are open
         }
         catch (Exception e)
         {

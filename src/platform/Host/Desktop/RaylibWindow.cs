@@ -25,7 +25,7 @@ public sealed class RaylibWindow : IWindow, IDisplay
     private bool _disposed;
     private static bool _firstWindowDrawn;
 
-    public RaylibWindow(string title, bool fullscreen, DrawingQuality quality = DrawingQuality.Sharp, bool vsync = false)
+    public RaylibWindow(string title, bool fullscreen, DrawingQuality quality = DrawingQuality.Sharp, bool vsync = false, string? iconPng = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
@@ -37,6 +37,12 @@ public sealed class RaylibWindow : IWindow, IDisplay
         finally { RaylibLog.CatchRenderer = false; }
         Renderer = RaylibLog.Renderer;
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened (is a display available?)");
+        if (iconPng is not null && File.Exists(iconPng))
+        {
+            var icon = Raylib.LoadImage(iconPng);
+            if (icon.Width > 0) Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(60);
