@@ -119,7 +119,7 @@ public sealed class MatchPitchTests
     [InlineData(1f, 3f)]
     public void The_machine_waits_its_longest_delay_then_draws_each_next_one_once_the_last_ball_is_gone(float min, float max)
     {
-        using var game = new TestGame(SceneNames.InfinitPlay);
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.CoachSeen, 1)); // a player who has batted: no lesson holds the ball
         var machine = game.Machine();
         machine.delay = new FloatRange(min, max);
         Action<Rigidbody2D> gone = ball => GameObject.Destroy(ball.gameObject); // each ball is gone at once
@@ -141,6 +141,31 @@ public sealed class MatchPitchTests
         if (min == max) Assert.All(throws.Skip(1).Select((t, i) => t - throws[i]), gap => Assert.InRange(gap, max + seen - 1e-4f, max + seen + 1.5f / 60f)); // the float reading of the clock rounds
     }
 
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay)]
+    [InlineData(SceneNames.ChallengeMode)]
+    [InlineData(SceneNames.Worldcup)]
+    public void A_newcomers_first_ball_waits_for_the_coachs_lesson_and_a_player_who_has_batted_waits_no_longer(string scene)
+    {
+        (float firstBall, float lesson) FirstThrow(int coachSeen)
+        {
+            using var game = new TestGame(scene, 1, (SavedKeyNames.CoachSeen, coachSeen));
+            var coach = game.Get<Coach>();
+            var thrown = 0;
+            Action<Rigidbody2D> count = _ => thrown++;
+            BallEvents.Thrown += count;
+            using var _ = new Unsubscribe(() => BallEvents.Thrown -= count);
+            game.Run(1);
+            var started = Time.time;
+            game.RunUntil(() => thrown >= 1, 10f, "the first ball");
+            return (Time.time - started, coach.move + coach.hold + coach.back);
+        }
+        var (newcomer, lesson) = FirstThrow(0);
+        var (batted, _) = FirstThrow(1);
+        Assert.True(newcomer >= lesson + ThrowPacing.AfterHold - 2f / 60f, $"the first ball came {newcomer:0.00} s in, the lesson lasts {lesson:0.00} s");
+        Assert.True(batted < lesson, $"a player who has batted waited {batted:0.00} s");
+    }
+
     [Fact]
     public void Once_the_innings_is_over_the_machine_throws_no_more()
     {
@@ -155,7 +180,7 @@ public sealed class MatchPitchTests
     [Fact]
     public void A_machine_turned_half_round_throws_towards_positive_x_from_above_itself()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay);
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.CoachSeen, 1));
         var machine = game.Machine();
         machine.transform.angleZ = 180f;
         machine.delay = new FloatRange(0.5f, 0.5f);

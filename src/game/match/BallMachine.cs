@@ -15,6 +15,8 @@ public sealed class BallMachine : Component, IDeliveryMachine
     private readonly ThrowPacing _pacing = new();
 
     public DeliveryDraw upcoming => _pacing.Upcoming;
+    /// <summary>While this says so the next ball waits (the batting coach's lesson).</summary>
+    public Func<bool>? HoldWhile { get => _pacing.holdWhile; set => _pacing.holdWhile = value; }
     public float releaseAt => _pacing.ReleaseAt;
 
     protected override void Start() => _pacing.Begin(Time.time, delay, () => BallThrow.Draw(height, spin, velocity));

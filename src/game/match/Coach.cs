@@ -31,6 +31,10 @@ public sealed class Coach : Component
     /// <summary>The coach is showing.</summary>
     public bool Showing => root.activeSelf;
 
+    /// <summary>The coach is showing its lesson once through: the next ball waits for it, so the first ball of a
+    /// newcomer (and the one after "How to bat") comes when the hand has shown what to do.</summary>
+    public bool HoldsTheBall => Showing && Time.unscaledTime - _shownAt < move + hold + back;
+
     protected override void OnEnable()
     {
         BallEvents.ZoneReached += OnZoneReached;

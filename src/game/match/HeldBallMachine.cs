@@ -21,6 +21,8 @@ public abstract class HeldBallMachine : Component, IDeliveryMachine
     private readonly ThrowPacing _pacing = new();
 
     public DeliveryDraw upcoming => _pacing.Upcoming;
+    /// <summary>While this says so the next ball waits (the batting coach's lesson).</summary>
+    public Func<bool>? HoldWhile { get => _pacing.holdWhile; set => _pacing.holdWhile = value; }
     public float releaseAt => _pacing.ReleaseAt;
 
     /// <summary>The controller's innings-over flag.</summary>

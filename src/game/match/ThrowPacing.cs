@@ -15,6 +15,12 @@ public sealed class ThrowPacing
     private float _nextAt;
     private Func<DeliveryDraw> _drawNext = () => default;
 
+    /// <summary>Seconds the next ball still waits once a hold ends, so that it never comes the moment the hold lifts.</summary>
+    public const float AfterHold = 0.6f;
+
+    /// <summary>While this says so, no next ball is due (the batting coach shows its lesson).</summary>
+    public Func<bool>? holdWhile;
+
     /// <summary>The ball thrown last, while it is still on the field.</summary>
     public Rigidbody2D? Live => _live;
 
@@ -39,6 +45,11 @@ public sealed class ThrowPacing
             if (GameObject.Exists(_live.gameObject) && _live.gameObject.activeInHierarchy) return false;
             _live = null;
             _nextAt = now + delay.GetRandom();
+        }
+        if (holdWhile?.Invoke() == true)
+        {
+            _nextAt = MathF.Max(_nextAt, now + AfterHold);
+            return false;
         }
         return now >= _nextAt;
     }

@@ -19,7 +19,7 @@ public static class InfinitPlayScene
             AddZone = (zone, value) => zone.AddComponent<ScoreCollider>().value = value,
             AddSixZone = zone => zone.AddComponent<SixAnim>(),
         }, layout);
-        pitch.machine.AddQuickMatch();
+        var machine = pitch.machine.AddQuickMatch();
 
         var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "RUNS A BALL", "HIGH SCORE").values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
@@ -51,6 +51,7 @@ public static class InfinitPlayScene
         var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
         PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
         var coach = PitchHud.BattingCoach(pitch);
+        machine.HoldWhile = () => coach.HoldsTheBall;
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
