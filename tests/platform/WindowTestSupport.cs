@@ -21,8 +21,25 @@ internal static class WindowTestSupport
             reason = problem + ": window test not run";
             return false;
         }
+        HoldDisplay();
         reason = "";
         return true;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static IntPtr _held;
+
+    /// <summary>
+    /// Keeps one connection to the X display open for the rest of the test run. A virtual screen resets itself
+    /// whenever its last client leaves, and a window opened during that reset finds no display (and the window
+    /// library does not survive it): with this connection held, one window test closing its window never leaves
+    /// the screen without clients before the next opens one.
+    /// </summary>
+    private static void HoldDisplay()
+    {
+        if (_held != IntPtr.Zero || !OperatingSystem.IsLinux()) return;
+        try { _held = XOpenDisplay(IntPtr.Zero); }
+        catch (DllNotFoundException) { }
     }
 
     public static string? FindProgram(string name)
