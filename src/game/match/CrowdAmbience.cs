@@ -26,19 +26,12 @@ public sealed class CrowdAmbience : Component
 
     private bool _over;
 
-    protected override void OnEnable()
-    {
-        BallEvents.ZoneReached += OnZoneReached;
-        BallEvents.InningsBegan += OnBegan;
-        BallEvents.InningsEnded += OnEnded;
-    }
+    private BallListener? _listener;
+    private BallListener Listener => _listener ??= new() { zoneReached = OnZoneReached, inningsBegan = OnBegan, inningsEnded = OnEnded };
 
-    protected override void OnDisable()
-    {
-        BallEvents.ZoneReached -= OnZoneReached;
-        BallEvents.InningsBegan -= OnBegan;
-        BallEvents.InningsEnded -= OnEnded;
-    }
+    protected override void OnEnable() => Listener.Listen();
+
+    protected override void OnDisable() => Listener.StopListening();
 
     private void OnBegan(Innings innings) => _over = false;
     private void OnEnded(Innings innings) => _over = true;

@@ -48,23 +48,12 @@ public sealed class PitchFeedback : Component
     /// <summary>The lines the commentary has given on this pitch, in order (for the tests and the curious).</summary>
     public List<string> spoken { get; } = new();
 
-    protected override void OnEnable()
-    {
-        BallEvents.Thrown += OnThrown;
-        BallEvents.Struck += OnStruck;
-        BallEvents.ZoneReached += OnZoneReached;
-        BallEvents.InningsBegan += OnInningsBegan;
-        BallEvents.InningsEnded += OnInningsEnded;
-    }
+    private BallListener? _listener;
+    private BallListener Listener => _listener ??= new() { thrown = OnThrown, struck = OnStruck, zoneReached = OnZoneReached, inningsBegan = OnInningsBegan, inningsEnded = OnInningsEnded };
 
-    protected override void OnDisable()
-    {
-        BallEvents.Thrown -= OnThrown;
-        BallEvents.Struck -= OnStruck;
-        BallEvents.ZoneReached -= OnZoneReached;
-        BallEvents.InningsBegan -= OnInningsBegan;
-        BallEvents.InningsEnded -= OnInningsEnded;
-    }
+    protected override void OnEnable() => Listener.Listen();
+
+    protected override void OnDisable() => Listener.StopListening();
 
     protected override void Start()
     {

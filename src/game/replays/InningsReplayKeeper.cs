@@ -27,19 +27,12 @@ public sealed class InningsReplayKeeper : Component
     /// <summary>Raised with each innings kept (the recording and its tally).</summary>
     public static event Action<Recording, InningsTally>? Kept;
 
-    protected override void OnEnable()
-    {
-        BallEvents.InningsBegan += OnBegan;
-        BallEvents.ZoneReached += OnZoneReached;
-        BallEvents.InningsEnded += OnEnded;
-    }
+    private BallListener? _listener;
+    private BallListener Listener => _listener ??= new() { inningsBegan = OnBegan, zoneReached = OnZoneReached, inningsEnded = OnEnded };
 
-    protected override void OnDisable()
-    {
-        BallEvents.InningsBegan -= OnBegan;
-        BallEvents.ZoneReached -= OnZoneReached;
-        BallEvents.InningsEnded -= OnEnded;
-    }
+    protected override void OnEnable() => Listener.Listen();
+
+    protected override void OnDisable() => Listener.StopListening();
 
     private void OnBegan(Innings innings)
     {

@@ -51,22 +51,14 @@ public sealed class ShotReplay : Renderer2D
     /// <summary>The replay being shown, if any.</summary>
     public ShotReplayClip? Clip => _playing;
 
-    protected override void OnEnable()
-    {
-        BallEvents.Thrown += OnThrown;
-        BallEvents.Struck += OnStruck;
-        BallEvents.ZoneReached += OnZoneReached;
-        BallEvents.InningsEnded += OnInningsEnded;
-        BallEvents.InningsBegan += OnInningsBegan;
-    }
+    private BallListener? _listener;
+    private BallListener Listener => _listener ??= new() { thrown = OnThrown, struck = OnStruck, zoneReached = OnZoneReached, inningsEnded = OnInningsEnded, inningsBegan = OnInningsBegan };
+
+    protected override void OnEnable() => Listener.Listen();
 
     protected override void OnDisable()
     {
-        BallEvents.Thrown -= OnThrown;
-        BallEvents.Struck -= OnStruck;
-        BallEvents.ZoneReached -= OnZoneReached;
-        BallEvents.InningsEnded -= OnInningsEnded;
-        BallEvents.InningsBegan -= OnInningsBegan;
+        Listener.StopListening();
         if (Playing) Finish();
     }
 

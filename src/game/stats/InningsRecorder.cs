@@ -37,22 +37,14 @@ public sealed class InningsRecorder : Component
     /// <summary>Each innings as it is recorded, with the milestones it reached.</summary>
     public static event Action<InningsSummary, IReadOnlyList<ReachedMilestone>>? Recorded;
 
-    protected override void OnEnable()
-    {
-        BallEvents.InningsBegan += OnBegan;
-        BallEvents.Thrown += OnThrown;
-        BallEvents.Struck += OnStruck;
-        BallEvents.ZoneReached += OnZone;
-        BallEvents.InningsEnded += OnEnded;
-    }
+    private BallListener? _listener;
+    private BallListener Listener => _listener ??= new() { inningsBegan = OnBegan, thrown = OnThrown, struck = OnStruck, zoneReached = OnZone, inningsEnded = OnEnded };
+
+    protected override void OnEnable() => Listener.Listen();
 
     protected override void OnDisable()
     {
-        BallEvents.InningsBegan -= OnBegan;
-        BallEvents.Thrown -= OnThrown;
-        BallEvents.Struck -= OnStruck;
-        BallEvents.ZoneReached -= OnZone;
-        BallEvents.InningsEnded -= OnEnded;
+        Listener.StopListening();
         // the player left mid-innings: what was faced stands, not out
         if (_tally is { Ended: false, BallCount: > 0 }) Finish(won: false);
     }
