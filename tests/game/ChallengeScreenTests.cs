@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Platform.Tests;
 
 namespace Willow.Tests;
 
@@ -15,7 +16,7 @@ public sealed class ChallengeScreenTests
         using var c = new ChallengeFixture(level);
         c.Game.Find("Sub Menu").SetActive(paused);
         c.Game.Run(2);
-        var screen = new DrawRecorder();
+        var screen = new TextRecorder();
         c.Game.Host.DrawInto(screen);
 
         Assert.Contains(screen.texts, t => t.StartsWith("CHALLENGE", StringComparison.Ordinal)); // the recorder sees the interface

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Willow.Platform;
 
-namespace Willow.Tests;
+namespace Willow.Platform.Tests;
 
-/// <summary>A drawing target that keeps the texts drawn into it (shapes are only counted).</summary>
-internal sealed class DrawRecorder : IDraw
+/// <summary>A drawing target that keeps the texts drawn into it (shapes are only counted); the game's tests use it too.</summary>
+internal sealed class TextRecorder : IDraw
 {
     public readonly List<string> texts = new();
     public int shapes;
