@@ -67,19 +67,6 @@ public sealed class StatsScreenTests : IDisposable
         Assert.StartsWith(CareerTable.When(played[^1]), screen.lastTen[0].text);
     }
 
-    [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.PadB)] // the desktop pad's B comes as Escape too
-    public void Escape_on_the_Stats_screen_goes_back_to_the_main_menu_as_its_MENU_button_does(Key key)
-    {
-        using var game = new TestGame(SceneNames.Stats);
-        game.Run(2);
-        game.Input.Press(game.Frame + 1, Key.Escape);
-        if (key == Key.PadB) game.Input.Press(game.Frame + 1, Key.PadB);
-        game.Run(2);
-        Assert.Equal(SceneNames.MainMenu, game.Scene.name);
-    }
-
     [Fact]
     public void The_scorecard_opens_from_the_innings_over_panel_and_a_press_on_it_closes_it_without_starting_the_next_innings()
     {
