@@ -126,14 +126,14 @@ def main():
     if sixes: w.append(f"Sixes carried {min(sixes):.1f}–{max(sixes):.1f} m on this ground.")
     w.append("")
     w.append("```sh")
-    w.append(shown(balls_args + ["--report"]))
+    w.append(shown(balls_args + ["--report", "--record", "FILE"]))
     w.append("```")
     w.append("")
 
     w.append("## A recorded run")
     w.append("")
-    w.append(f"The same run kept with `--record FILE` is a replay file of {recorded:,} bytes (with the slow-motion replays "
-             f"of its sixes, when the bot holds still); {recorded_off:,} bytes with `--set SettingReplaysOff=1`.")
+    w.append(f"That run's replay file (`--record FILE`) is {recorded:,} bytes, with the slow-motion replays of its sixes "
+             f"(when the bot holds still); {recorded_off:,} bytes with `--set SettingReplaysOff=1` added.")
     w.append("")
     with open(a.out, "w") as f: f.write("\n".join(w) + "\n")
     print(f"wrote {a.out}")
