@@ -7,20 +7,24 @@
 #   out/release/willow-VERSION-osx-arm64.zip      Willow.app (Info.plist, Willow.icns)
 #   out/release/willow-VERSION-osx-x64.zip        Willow.app
 # The version is the one in src/game/Willow.csproj; a VERSION given here must match it (change it there).
-# Prints each package's size, the minimum macOS version found in the bundles, and how long each build took.
+# Prints each package's size, the minimum macOS version found in the bundles, and how long each build took;
+# a build of every target also writes them to docs/packages.md (or the file given with --sizes).
 #
-# Usage: tools/publish.sh [--targets "linux-x64 win-x64 osx-arm64 osx-x64"] [--out DIR] [VERSION]
+# Usage: tools/publish.sh [--targets "linux-x64 win-x64 osx-arm64 osx-x64"] [--out DIR] [--sizes FILE] [VERSION]
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 OUT="$ROOT/out/release"
-TARGETS="linux-x64 win-x64 osx-arm64 osx-x64"
+ALL_TARGETS="linux-x64 win-x64 osx-arm64 osx-x64"
+TARGETS="$ALL_TARGETS"
+SIZES="$ROOT/docs/packages.md"
 ASKED=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --targets) TARGETS="$2"; shift 2 ;;
     --out) OUT="$(mkdir -p "$2" && cd "$2" && pwd)"; shift 2 ;;
-    -h|--help) sed -n '2,12p' "$0"; exit 0 ;;
+    --sizes) SIZES="$2"; shift 2 ;;
+    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
     -*) echo "unknown option $1" >&2; exit 2 ;;
     *) ASKED="$1"; shift ;;
   esac
@@ -96,6 +100,7 @@ package_macos() { # rid
   [ -n "$minimum" ] || { echo "$rid: no minimum macOS version found" >&2; exit 1; }
   grep '^libraylib' <<<"$report" || true
   log "$rid: the bundle needs macOS $minimum or later"
+  MINIMUM_MACOS="$minimum"
 
   sed -e "s/@VERSION@/$VERSION/g" -e "s/@BUNDLE_VERSION@/$BUNDLE_VERSION/g" -e "s/@MINIMUM_MACOS@/$minimum/g" \
     "$PACKAGING/macos/Info.plist" > "$app/Contents/Info.plist"
@@ -106,8 +111,10 @@ package_macos() { # rid
 mkdir -p "$OUT"
 log "Willow $VERSION: $TARGETS"
 sizes=()
+rows=()
 for rid in $TARGETS; do
   start=$(date +%s)
+  MINIMUM_MACOS=""
   case "$rid" in
     linux-x64) package_linux; file="willow-$VERSION-linux-x64.tar.gz"; unpacked="$STAGE/willow-$VERSION-linux-x64" ;;
     win-x64) package_windows; file="willow-$VERSION-win-x64.zip"; unpacked="$STAGE/Willow-$VERSION-win-x64" ;;
@@ -115,11 +122,28 @@ for rid in $TARGETS; do
     *) echo "no package is made for $rid" >&2; exit 2 ;;
   esac
   took=$(( $(date +%s) - start ))
-  sizes+=("$(printf '%-34s %6.1f MB packed %6.1f MB unpacked %4d s' "$file" \
-    "$(awk -v b="$(stat -c %s "$OUT/$file")" 'BEGIN { print b / 1048576 }')" \
-    "$(du -sb "$unpacked" | awk '{ print $1 / 1048576 }')" "$took")")
+  packed="$(awk -v b="$(stat -c %s "$OUT/$file")" 'BEGIN { printf "%.1f", b / 1048576 }')"
+  whole="$(du -sb "$unpacked" | awk '{ printf "%.1f", $1 / 1048576 }')"
+  sizes+=("$(printf '%-34s %6s MB packed %6s MB unpacked %4d s' "$file" "$packed" "$whole" "$took")")
+  rows+=("| \`$file\` | $packed MB | $whole MB | ${MINIMUM_MACOS:-–} | $took s |")
   log "$file built in ${took} s"
 done
 
 log "packages in ${OUT#"$ROOT"/}:"
 printf '%s\n' "${sizes[@]}"
+
+# the sizes as a page of the docs, when every package was built
+if [ "$TARGETS" = "$ALL_TARGETS" ]; then
+  {
+    echo "# The release packages"
+    echo
+    echo "Written by \`tools/publish.sh\` on $(date -u '+%Y-%m-%d %H:%M') UTC for Willow $VERSION (run it again to update"
+    echo "this page). MB are 2^20 bytes; *unpacked* is the folder or app bundle a player unpacks; the build time is this"
+    echo "machine's ($(nproc) cores), each package built from scratch."
+    echo
+    echo "| package | packed | unpacked | needs macOS | build time |"
+    echo "|---|---:|---:|---:|---:|"
+    printf '%s\n' "${rows[@]}"
+  } > "$SIZES"
+  log "sizes written to ${SIZES#"$ROOT"/}"
+fi

@@ -20,6 +20,8 @@ public static class GameApp
 
     /// <summary>The run ended as asked.</summary>
     public const int ExitDone = 0;
+    /// <summary>The game stopped on an error of its own (the command-line library prints it on standard error).</summary>
+    public const int ExitFailed = 1;
     /// <summary>An option was refused; nothing was run or written.</summary>
     public const int ExitBadCommandLine = 2;
     /// <summary>The run ended, but some saved keys could not be written (named in the log and the report).</summary>

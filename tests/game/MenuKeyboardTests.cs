@@ -22,6 +22,25 @@ public sealed class MenuKeyboardTests
 
     private static string? Highlighted => UINavigator.Highlighted?.gameObject.name;
 
+    /// <summary>The screens with a way back to the main menu: Escape (and a pad's B) takes it, as in every other place.</summary>
+    [Theory]
+    [InlineData(SceneNames.Stats, Key.Escape)]
+    [InlineData(SceneNames.Stats, Key.PadB)] // the desktop pad's B comes as Escape too
+    [InlineData(SceneNames.ChallengeSelection, Key.Escape)]
+    [InlineData(SceneNames.ChallengeSelection, Key.PadB)]
+    [InlineData(SceneNames.Layout, Key.Escape)]
+    [InlineData(SceneNames.Layout, Key.PadB)]
+    public void Escape_on_a_screen_goes_back_to_the_main_menu_as_its_back_button_does(string scene, Key key)
+    {
+        using var game = new TestGame(scene);
+        game.Run(30);
+        AdService.Instance.CloseInterstitial();
+        game.Input.Press(game.Frame + 1, Key.Escape);
+        if (key == Key.PadB) game.Input.Press(game.Frame + 1, Key.PadB);
+        game.Run(2);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.name);
+    }
+
     [Theory]
     [InlineData(Key.Tab, Key.Enter)]
     [InlineData(Key.Down, Key.Space)]

@@ -57,7 +57,8 @@ public static class ChallengeSelectionScene
         unlock.locked = LockedIcon();
 
         var menu = canvas.CreateChild("Challenge Menu").AddComponent<ChallangeMenu>();
-        Ui.Button(canvas, "Back Button", "MAIN MENU", new Rect(40, 648, 280, 56), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 28);
+        Ui.Button(canvas, "Back Button", "MAIN MENU", new Rect(40, 648, 280, 56), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 28)
+            .cancels = true; // Escape and a gamepad's B go back too
 
         var progress = canvas.CreateChild("Progress").AddComponent<ChallengeProgress>();
         progress.label = Ui.Label(canvas, "Progress Label", "", new Rect(800, 648, 440, 56), 28, Palette.SoftText, TextAnchor.Right);

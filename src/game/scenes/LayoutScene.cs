@@ -108,7 +108,8 @@ public static class LayoutScene
         var nav = Ui.Root("Navigation");
         var link = nav.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
-        Ui.Button(nav, "MainMenuButton", "Main Menu", new Rect(40, 636, 260, 64), link, nameof(SceneLink.Go), "<");
+        Ui.Button(nav, "MainMenuButton", "Main Menu", new Rect(40, 636, 260, 64), link, nameof(SceneLink.Go), "<")
+            .cancels = true; // Escape and a gamepad's B go back too
 
         SceneChecks.Add(scene, StoryRules.Check);
     }

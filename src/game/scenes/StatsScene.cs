@@ -29,7 +29,8 @@ public static class StatsScene
         watch.note = Ui.Label(canvas, "Watch Note", "", new Rect(730, 80, 372, 16), 14, Palette.SoftText, TextAnchor.Left);
         var back = canvas.AddComponent<SceneLink>();
         back.scene = SceneNames.MainMenu;
-        Ui.Button(canvas, "Back Button", "MENU", new Rect(1116, 20, 140, 60), back, nameof(SceneLink.Go), "<", 26);
+        Ui.Button(canvas, "Back Button", "MENU", new Rect(1116, 20, 140, 60), back, nameof(SceneLink.Go), "<", 26)
+            .cancels = true; // Escape and a gamepad's B go back, as on every other screen
 
         screen.figures = FigureTable(canvas, new Rect(24, 96, FigureNameWidth + 5 * FigureColumnWidth + 24, 28 + CareerTable.Rows.Count * RowHeight + 24));
         screen.milestones = Milestones(canvas, screen, new Rect(24, 544, 686, 160));
