@@ -30,8 +30,7 @@ public sealed partial class SqliteSavedKeyStore
         // Read-only checks first, and no checkpoint when the connection closes, so that a file that fails
         // them is set aside as it was found: SQLite would otherwise fold the -wal into it and delete the -wal.
         raw.sqlite3_db_config(_connection.Handle, NoCheckpointOnClose, 1, out int _);
-        var integrity = Scalar("PRAGMA integrity_check") as string;
-        if (integrity != "ok") throw new NotOurDatabaseException($"integrity check failed: {integrity}");
+        if (FileDamage() is { } damage) throw new NotOurDatabaseException($"integrity check failed: {damage}");
         var owner = (uint)(long)Scalar("PRAGMA application_id")!;
         if (owner != ApplicationId && owner != 0) throw new NotOurDatabaseException($"it belongs to another application (id 0x{owner:X8})");
         var tables = Tables();
@@ -58,7 +57,13 @@ public sealed partial class SqliteSavedKeyStore
         {
             Execute(CreateTable, transaction);
             if (owner == 0) Execute($"PRAGMA application_id = {unchecked((int)ApplicationId)}", transaction);
-            if (SalvageCopyPath is not null) DroppedRows = Execute($"DELETE {BadRows}", transaction);
+            if (SalvageCopyPath is not null)
+            {
+                DroppedRows = Execute($"DELETE {BadRows}", transaction);
+                // the rows that failed the checks are gone: what still fails is the file's own damage
+                if (FileDamage(transaction) is { } after)
+                    throw new NotOurDatabaseException($"integrity check failed after the damaged rows were dropped: {after}");
+            }
             transaction.Commit();
         }
         if (DroppedRows > 0)
@@ -76,6 +81,30 @@ public sealed partial class SqliteSavedKeyStore
         _known.Clear();
         foreach (var (k, v) in ReadAllRows(_connection)) _known[k] = v;
     }
+
+    /// <summary>
+    /// What SQLite's integrity check finds wrong with the file itself, or null. A row that breaks its table's
+    /// CHECK or NOT NULL (a value of the wrong type, written by hand or by one changed byte) is a damaged row,
+    /// not a damaged file: its table's owner drops or mends it, and every other row is kept.
+    /// </summary>
+    private string? FileDamage(SqliteTransaction? transaction = null)
+    {
+        using var check = _connection!.CreateCommand();
+        check.Transaction = transaction;
+        check.CommandText = "PRAGMA integrity_check";
+        using var lines = check.ExecuteReader();
+        while (lines.Read())
+        {
+            var line = lines.GetString(0);
+            if (line == "ok" || IsDamagedRow(line)) continue;
+            return line;
+        }
+        return null;
+    }
+
+    private static bool IsDamagedRow(string line) =>
+        line.StartsWith("CHECK constraint failed in ", StringComparison.Ordinal)
+        || line.StartsWith("NULL value in ", StringComparison.Ordinal);
 
     private List<string> Tables()
     {

@@ -15,11 +15,12 @@ namespace Willow.Platform;
 ///
 /// Opening is safe against other processes opening the same file at the same moment (the table is created
 /// inside a write transaction, and a busy file is waited for). A file that is not ours — not SQLite, a failed
-/// integrity check, marked by another application, unmarked with tables but no saved_keys, a saved_keys table
+/// integrity check (but for rows that fail their table's checks: those are damaged rows), marked by another application, unmarked with tables but no saved_keys, a saved_keys table
 /// of another shape — is moved aside next
 /// to itself with its -wal and -shm, never deleted, and a fresh store starts. Damaged rows of a table of ours
 /// (a text or real value, NULL, a value beyond 32 bits) are dropped, after a copy of the file as found is set
-/// aside. A -wal that cannot be the database's own is set aside before SQLite would apply it.
+/// aside, whether the table is an older one that let them in or the game's own that a hand or a changed byte
+/// got past. A -wal that cannot be the database's own is set aside before SQLite would apply it.
 /// Reads go to the file (another instance of the game may have written since); a value queued or unsaved
 /// here answers for its key, and should a read fail, the last value this run saw stands in.
 /// </summary>
