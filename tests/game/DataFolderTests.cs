@@ -7,6 +7,9 @@ public sealed class DataFolderTests
     [InlineData(LaunchOptions.DataSystem.Linux, null, null, "/home/p/.local/share/willow")]
     [InlineData(LaunchOptions.DataSystem.Linux, "/data", null, "/data/willow")]
     [InlineData(LaunchOptions.DataSystem.Linux, "", null, "/home/p/.local/share/willow")] // set but empty: as unset
+    [InlineData(LaunchOptions.DataSystem.Linux, "data", null, "/home/p/.local/share/willow")] // relative: ignored, as the XDG rules say
+    [InlineData(LaunchOptions.DataSystem.Linux, "./.local/share", null, "/home/p/.local/share/willow")]
+    [InlineData(LaunchOptions.DataSystem.Windows, null, "Local", "/home/p/AppData/Local/Willow")]
     [InlineData(LaunchOptions.DataSystem.Windows, null, "/users/p/AppData/Local", "/users/p/AppData/Local/Willow")]
     [InlineData(LaunchOptions.DataSystem.Windows, null, null, "/home/p/AppData/Local/Willow")]
     [InlineData(LaunchOptions.DataSystem.MacOS, "/data", null, "/home/p/Library/Application Support/Willow")] // XDG is Linux's
@@ -15,5 +18,25 @@ public sealed class DataFolderTests
         string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "LOCALAPPDATA" => localAppData, _ => null };
         var dir = LaunchOptions.DefaultDataDir(system, Env, "/home/p");
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), dir.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Theory]
+    [InlineData(LaunchOptions.DataSystem.Linux, null, "there is no home folder (HOME is not set)")]
+    [InlineData(LaunchOptions.DataSystem.Linux, "", "there is no home folder (HOME is not set)")]
+    [InlineData(LaunchOptions.DataSystem.Linux, "p", "the home folder \"p\" (HOME) is not a full path")]
+    [InlineData(LaunchOptions.DataSystem.Linux, "/gone/p", "the home folder /gone/p (HOME) does not exist")]
+    [InlineData(LaunchOptions.DataSystem.MacOS, "/gone/p", "the home folder /gone/p (HOME) does not exist")]
+    public void Without_a_home_folder_there_is_no_place_and_the_reason_is_one_line(LaunchOptions.DataSystem system, string? home, string said)
+    {
+        var e = Assert.Throws<DirectoryNotFoundException>(() =>
+            LaunchOptions.DefaultDataDir(system, _ => "relative", home, folderExists: f => f == "/home/p"));
+        Assert.StartsWith(said + "; ", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void An_absolute_xdg_data_home_needs_no_home_folder()
+    {
+        Assert.Equal("/data/willow", LaunchOptions.DefaultDataDir(LaunchOptions.DataSystem.Linux, _ => "/data", null, _ => false));
     }
 }

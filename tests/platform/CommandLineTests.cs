@@ -80,6 +80,38 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "saves.db")), "the refused run opened the saved keys");
     }
 
+    /// <summary>HOME and XDG_DATA_HOME as a broken login or a stray export leaves them ({home} is a home folder that exists).</summary>
+    public static TheoryData<string?, string?, string?> HomeFolders => new()
+    {
+        { null, null, "the data folder: there is no home folder (HOME is not set)" },
+        { "", "", "the data folder: there is no home folder (HOME is not set)" },
+        { "/no/such/home", null, "the data folder: the home folder /no/such/home (HOME) does not exist" },
+        { null, ".local/share", "the data folder: there is no home folder (HOME is not set)" }, // a relative XDG_DATA_HOME counts for nothing
+        { "{home}", "relative/data", null },                                                     // so the saves go to the home folder's place
+    };
+
+    [Theory]
+    [MemberData(nameof(HomeFolders))]
+    public void Without_a_home_folder_the_game_refuses_in_one_line_and_never_saves_where_it_was_started(string? home, string? xdg, string? said)
+    {
+        var started = Directory.CreateDirectory(Path.Combine(_dir, "started-here")).FullName;
+        var homeFolder = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        var environment = new Dictionary<string, string?> { ["HOME"] = home?.Replace("{home}", homeFolder), ["XDG_DATA_HOME"] = xdg };
+
+        var (code, stdout, stderr) = GameProcess.RunIn(started, environment, "--headless", "--frames", "1");
+
+        Assert.Empty(Directory.GetFileSystemEntries(started)); // nothing under the folder the game was started from
+        if (said is null)
+        {
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            Assert.True(File.Exists(Path.Combine(homeFolder, ".local", "share", "willow", "saves.db")));
+            return;
+        }
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.StartsWith(said, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", stdout);
+    }
+
     [Fact]
     public void Help_prints_the_usage()
     {
@@ -137,7 +169,7 @@ public sealed class CommandLineTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = Path.Combine(_dir, "no-display");
-        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = ":9999" },
+        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = ":9999" },
             "--frames", "5", "--data-dir", data, "--report");
         Assert.True(code == 4, $"exit code {code}\n{stderr}"); // a crash in the window library was 139
         Assert.Single(stderr.Split('\n'), l => l.StartsWith("willow: no window: the display \":9999\" cannot be opened", StringComparison.Ordinal));
