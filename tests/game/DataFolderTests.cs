@@ -39,4 +39,18 @@ public sealed class DataFolderTests
     {
         Assert.Equal("/data/willow", LaunchOptions.DefaultDataDir(LaunchOptions.DataSystem.Linux, _ => "/data", null, _ => false));
     }
+
+    [Fact]
+    public void While_the_tests_run_a_game_given_no_data_folder_is_refused_and_the_players_saves_stay_untouched()
+    {
+        var stderr = Console.Error;
+        var said = new StringWriter();
+        try
+        {
+            Console.SetError(said);
+            Assert.Equal(GameApp.ExitBadCommandLine, GameApp.Run(new LaunchOptions { Headless = true, Frames = 1 }));
+        }
+        finally { Console.SetError(stderr); }
+        Assert.Contains(Willow.Platform.Tests.NoPlayerData.Unreachable, said.ToString());
+    }
 }
