@@ -182,14 +182,19 @@ public sealed class LaunchOptions
         return null;
     }
 
-    /// <summary>A file written at the end (a picture, a replay, a table): its place must take a file now, or the run is wasted.</summary>
-    private static string? OutputFileProblem(string option, string? file)
+    /// <summary>
+    /// A file written at the end (a picture, a replay, a table): its place must take a file now, or the run is
+    /// wasted, and it must not be one of the game's own files in the data folder, which it would overwrite.
+    /// </summary>
+    private string? OutputFileProblem(string option, string? file)
     {
         if (file is null) return null;
         if (file.Trim().Length == 0) return $"{option}: the file name is empty";
         string path;
         try { path = Path.GetFullPath(file); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{option}: \"{file}\" is not a file name ({Reason(e)})"; }
+        if (DataFolderFiles.Owner(ResolveDataDir(), path) is { } owner)
+            return $"{option}: {path} is {owner} in the game's data folder, which this would overwrite; choose another file";
         if (Directory.Exists(path)) return $"{option}: {path} is a folder, not a file";
         var folder = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(folder)) return $"{option}: the folder {folder} does not exist";

@@ -46,6 +46,18 @@ public sealed class CommandLineTests : IDisposable
         { "--input {script}", "[{\"frame\": 9, \"until\": 3, \"hold\": \"W\"}]", "\"until\" (3) comes before the step's first frame (9)" },
         { "--data-dir {file}", "", "--data-dir: {file} is a file, not a folder" },
         { "--data-dir {file}/inside", "", "--data-dir: cannot create {file}/inside" },
+        { "--record {data}/saves.db", "", "--record: {data}/saves.db is the saves in the game's data folder, which this would overwrite; choose another file" },
+        { "--record {data}/saves.db-wal", "", "--record: {data}/saves.db-wal is the saves' journal in the game's data folder" },
+        { "--record {data}/saves.db-shm", "", "--record: {data}/saves.db-shm is the saves' journal" },
+        { "--record {data}/willow.log", "", "--record: {data}/willow.log is the log in the game's data folder" },
+        { "--record {data}/replays", "", "--record: {data}/replays is the kept replays" },
+        { "--record {data}/replays/index.json", "", "--record: {data}/replays/index.json is the kept replays" },
+        { "--record {data}/./replays/../saves.db", "", "--record: {data}/saves.db is the saves" },
+        { "--record {link}/saves.db", "", "--record: {link}/saves.db is the saves" },             // the data folder by another way
+        { "--export-stats {data}/saves.db", "", "--export-stats: {data}/saves.db is the saves" },
+        { "--export-stats {data}/willow.log", "", "--export-stats: {data}/willow.log is the log" },
+        { "--export-stats {data}/replays/index.json", "", "--export-stats: {data}/replays/index.json is the kept replays" },
+        { "--screenshot {data}/saves.db", "", "--screenshot: {data}/saves.db is the saves" },
         { "--screenshot ", "", "--screenshot: the file name is empty" },
         { "--screenshot {dir}", "", "--screenshot: {dir} is a folder, not a file" },
         { "--screenshot {dir}/no/such/folder/shot.png", "", "--screenshot: the folder {dir}/no/such/folder does not exist" },
@@ -60,7 +72,9 @@ public sealed class CommandLineTests : IDisposable
         var scriptPath = Path.Combine(_dir, "script.json");
         File.WriteAllText(file, "not a folder");
         File.WriteAllText(scriptPath, script);
-        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir);
+        var link = Path.Combine(_dir, "link");
+        File.CreateSymbolicLink(link, data);
+        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir).Replace("{link}", link);
 
         var args = new List<string> { "--headless", "--frames", "1", "--report", "--set", "Money=777" };
         var given = arguments.Split(' ', 2);
