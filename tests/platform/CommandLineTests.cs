@@ -33,6 +33,8 @@ public sealed class CommandLineTests : IDisposable
         { "--bogus", "", "--bogus" },
         { "--input {dir}/none.json", "", "--input: " },
         { "--input {dir}", "", "--input: {dir} is a folder, not a file" },
+        { "--input {fifo}", "", "--input: {fifo} is not an ordinary file (it is a named pipe)" },
+        { "--input /dev/zero", "", "--input: /dev/zero is not an ordinary file (it is a character device)" },
         { "--input {script}", "[{\"frame\": 1,", "--input: {script} is not valid JSON (line 1" },
         { "--input {script}", "{\"frame\": 1}", "--input: {script} must hold a list of input steps" },
         { "--input {script}", "[null]", "--input: {script}, step 1 must be an object { ... }, not null" },
@@ -72,9 +74,10 @@ public sealed class CommandLineTests : IDisposable
         var scriptPath = Path.Combine(_dir, "script.json");
         File.WriteAllText(file, "not a folder");
         File.WriteAllText(scriptPath, script);
+        var fifo = SpecialFiles.Fifo(Path.Combine(_dir, "pipe.json"));
         var link = Path.Combine(_dir, "link");
         File.CreateSymbolicLink(link, data);
-        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir).Replace("{link}", link);
+        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir).Replace("{link}", link).Replace("{fifo}", fifo);
 
         var args = new List<string> { "--headless", "--frames", "1", "--report", "--set", "Money=777" };
         var given = arguments.Split(' ', 2);
