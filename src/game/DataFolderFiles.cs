@@ -24,6 +24,18 @@ public static class DataFolderFiles
         return null;
     }
 
+    /// <summary>Whether a new file can be made in the folder (false on a read-only disk or folder).</summary>
+    public static bool Writable(string dataDir)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(dataDir, $".willow-write-test-{Guid.NewGuid():N}"), FileMode.CreateNew,
+                       FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>The path with every symbolic link along it followed (as far as the links lead to things that exist).</summary>
     private static string RealPath(string full, int depth = 0)
     {

@@ -31,3 +31,50 @@ internal static class SpecialFiles
         return task.Result;
     }
 }
+
+/// <summary>
+/// A folder that takes no new file while this lives: its write bits taken away, or, for root (whom write bits
+/// do not stop), the file system's immutable flag set on it. Null where neither holds here.
+/// </summary>
+internal sealed class ReadOnlyFolder : IDisposable
+{
+    private readonly string _path;
+    private readonly UnixFileMode _mode;
+    private readonly bool _immutable;
+
+    private ReadOnlyFolder(string path, UnixFileMode mode, bool immutable) => (_path, _mode, _immutable) = (path, mode, immutable);
+
+    public static ReadOnlyFolder? Make(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var folder = new ReadOnlyFolder(path, File.GetUnixFileMode(path), Environment.UserName == "root");
+        if (folder._immutable) Chattr("+i", path);
+        else File.SetUnixFileMode(path, folder._mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+        try
+        {
+            File.WriteAllText(Path.Combine(path, "probe"), "");
+            File.Delete(Path.Combine(path, "probe"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return folder; } // it holds
+        folder.Dispose();
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_immutable) Chattr("-i", _path);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_path, _mode);
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path])
+                { RedirectStandardError = true, UseShellExecute = false })!;
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception) { /* no chattr: the probe finds the folder writable */ }
+    }
+}

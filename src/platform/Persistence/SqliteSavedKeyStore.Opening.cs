@@ -106,6 +106,51 @@ public sealed partial class SqliteSavedKeyStore
         line.StartsWith("CHECK constraint failed in ", StringComparison.Ordinal)
         || line.StartsWith("NULL value in ", StringComparison.Ordinal);
 
+    /// <summary>Why the file cannot be written though it is there: its folder or the file itself refuses writes; else null.</summary>
+    private string? WhyOnlyReadable()
+    {
+        if (!File.Exists(FilePath)) return null;
+        var folder = System.IO.Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            // the journal beside the file must be made in the folder, and the file itself written
+            using (new FileStream(System.IO.Path.Combine(folder, $".willow-write-test-{Guid.NewGuid():N}"), FileMode.CreateNew,
+                       FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "its folder takes no new files"; }
+        try { using (new FileStream(FilePath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { } }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "the file takes no writes"; }
+        return null;
+    }
+
+    /// <summary>
+    /// The sound rows of a file that cannot be written, read without changing anything (not even making its
+    /// journal's index beside it: a file that cannot be written is read as it stands on disk); null if it cannot be read.
+    /// </summary>
+    private Dictionary<string, int>? ReadWithoutWriting()
+    {
+        var escaped = FilePath.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23");
+        foreach (var source in new[] { FilePath, $"file:{escaped}?immutable=1" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = LockWaitSeconds,
+                }.ToString());
+                connection.Open();
+                using var list = connection.CreateCommand();
+                list.CommandText = $"SELECT key, value FROM saved_keys WHERE NOT (typeof(key) <> 'text' OR typeof(value) <> 'integer' OR value NOT BETWEEN -2147483648 AND 2147483647)";
+                var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+                using var reader = list.ExecuteReader();
+                while (reader.Read()) rows[reader.GetString(0)] = (int)reader.GetInt64(1);
+                return rows;
+            }
+            catch (Exception e) when (IsStoreFailure(e) || IsNotOurDatabase(e)) { /* the next way, or none */ }
+        }
+        return null;
+    }
+
     private List<string> Tables()
     {
         var names = new List<string>();
