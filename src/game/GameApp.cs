@@ -29,6 +29,12 @@ public static class GameApp
 
     public static int Run(LaunchOptions options)
     {
+        // nothing to play on without a display: said in one line before anything is checked, opened or written
+        if (!options.Headless && !options.StatsOnly && RaylibWindow.WhyNoWindow() is { } noWindow)
+        {
+            Console.Error.WriteLine(NoWindowLine(noWindow));
+            return ExitNoWindow;
+        }
         var catalog = GameScenes.Catalog();
         if (options.FindProblem(catalog.Names.ToArray()) is { } problem)
         {
@@ -64,7 +70,7 @@ public static class GameApp
             try { if (opening is not null) { var (k, st) = opening.GetAwaiter().GetResult(); st.Dispose(); k.Dispose(); } }
             catch (Exception) { /* the window's failure is the one to report */ }
             if (e is not WindowUnavailableException) throw;
-            Console.Error.WriteLine($"willow: no window: {e.Message} (--headless runs without one)");
+            Console.Error.WriteLine(NoWindowLine(e.Message));
             return ExitNoWindow;
         }
 
@@ -170,6 +176,8 @@ public static class GameApp
         InningsReplayShelf.Current = null;
         return unsaved.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
     }
+
+    private static string NoWindowLine(string why) => $"willow: no window: {why} (--headless runs without one)";
 
     /// <summary>The saved keys, then the statistics on the same file; for a replay, copies in memory.</summary>
     private static (ISavedKeyStore keys, StatsStore stats) OpenStores(string savesPath, Recording? replay)

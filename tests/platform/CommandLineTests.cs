@@ -181,15 +181,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("\"frames\":600", stdout);
     }
 
-    [Fact]
-    public void A_display_that_cannot_be_opened_is_one_line_and_its_own_exit_code_not_a_crash()
+    [Theory]
+    [InlineData(":9999", "the display \":9999\" cannot be opened")]
+    [InlineData(null, "no display: DISPLAY is not set")]
+    public void Without_a_display_the_game_says_so_in_one_line_writes_nothing_and_has_its_own_exit_code(string? display, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = Path.Combine(_dir, "no-display");
-        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = ":9999" },
+        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "5", "--data-dir", data, "--report");
         Assert.True(code == 4, $"exit code {code}\n{stderr}"); // a crash in the window library was 139
-        Assert.Single(stderr.Split('\n'), l => l.StartsWith("willow: no window: the display \":9999\" cannot be opened", StringComparison.Ordinal));
+        Assert.Equal($"willow: no window: {said} (--headless runs without one)", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal("", stdout);
+        Assert.False(Directory.Exists(data), "the data folder was made (and perhaps the saves and the log in it)");
     }
 }
