@@ -196,6 +196,7 @@ public sealed class LaunchOptions
         if (DataFolderFiles.Owner(ResolveDataDir(), path) is { } owner)
             return $"{option}: {path} is {owner} in the game's data folder, which this would overwrite; choose another file";
         if (Directory.Exists(path)) return $"{option}: {path} is a folder, not a file";
+        if (RegularFile.SpecialKind(path) is { } kind) return $"{option}: {path} is not an ordinary file (it is {kind})";
         var folder = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(folder)) return $"{option}: the folder {folder} does not exist";
         var existed = File.Exists(path);

@@ -48,6 +48,20 @@ public static class RegularFile
         return System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
+    /// <summary>
+    /// What stands at the path if it is something other than an ordinary file or a folder ("a named pipe", "a
+    /// character device"…), following links; null when it is one of those or nothing is there. A file to be
+    /// written is checked with this before it is opened: opening a pipe to write waits for a reader.
+    /// </summary>
+    public static unsafe string? SpecialKind(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var status = stackalloc byte[256];
+        if (Statx(AtCurrentFolder, path, 0, TypeAndSize, status) != 0) return null;
+        var kind = *(ushort*)(status + 28) & 0xF000;
+        return kind is 0x8000 or 0x4000 ? null : KindName(kind);
+    }
+
     /// <summary>A size as the player reads it: bytes, KB, MB or GB.</summary>
     public static string Size(long bytes) => bytes switch
     {
@@ -79,6 +93,7 @@ public static class RegularFile
     }
 
     private const int ReadOnlyNoWait = 0x800 /* O_NONBLOCK */ | 0x80000 /* O_CLOEXEC */;
+    private const int AtCurrentFolder = -100; // AT_FDCWD: a relative path from the current folder
     private const int EmptyPath = 0x1000; // AT_EMPTY_PATH: statx on the descriptor itself
     private const uint TypeAndSize = 0x1 /* STATX_TYPE */ | 0x200 /* STATX_SIZE */;
     private const int NoSuchFile = 2, AccessDenied = 13;
