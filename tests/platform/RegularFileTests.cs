@@ -115,7 +115,9 @@ public sealed class RegularFileTests : IDisposable
             Log.EchoToStandardError = false;
             Console.SetError(stderr);
         }
-        Assert.Equal($"[info] gamepad mappings read from {RaylibInput.GamepadMappingFile} in {data} (2 taken)", said.ToString().Trim());
+        // (the window library may add a line of its own: no window is open here)
+        var line = Assert.Single(said.ToString().Split('\n'), l => l.Contains("gamepad mappings", StringComparison.Ordinal));
+        Assert.Equal($"[info] gamepad mappings read from {RaylibInput.GamepadMappingFile} in {data} (2 taken)", line.TrimEnd());
     }
 
     private const string Guid1 = "030000005e0400008e02000014010000", Guid2 = "03000000de280000ff11000001000000";
