@@ -24,13 +24,19 @@ public static class GameApp
     public const int ExitFailed = 1;
     /// <summary>An option was refused; nothing was run or written.</summary>
     public const int ExitBadCommandLine = 2;
-    /// <summary>The run ended, but some saved keys could not be written (named in the log and the report).</summary>
+    /// <summary>The run ended, but some saved keys could not be written (named in the log and the report), or the saves could only be read.</summary>
     public const int ExitUnsavedKeys = 3;
     /// <summary>No window could be opened (no display); nothing was played.</summary>
     public const int ExitNoWindow = 4;
 
     public static int Run(LaunchOptions options)
     {
+        // nothing to play on without a display: said in one line before anything is checked, opened or written
+        if (!options.Headless && !options.StatsOnly && RaylibWindow.WhyNoWindow() is { } noWindow)
+        {
+            Console.Error.WriteLine(NoWindowLine(noWindow));
+            return ExitNoWindow;
+        }
         var catalog = GameScenes.Catalog();
         if (options.FindProblem(catalog.Names.ToArray()) is { } problem)
         {
@@ -39,7 +45,10 @@ public static class GameApp
         }
 
         var dataDir = options.ResolveDataDir();
-        Log.OpenFile(Path.Combine(dataDir, "willow.log"));
+        // a data folder that takes no new file (a read-only disk) keeps no log and no replays: the saved keys
+        // show the progress in it and say, once, that nothing new will be kept
+        var dataWritable = DataFolderFiles.Writable(dataDir);
+        if (dataWritable) Log.OpenFile(Path.Combine(dataDir, "willow.log"));
         Log.Info($"Willow starting; data in {dataDir}");
 
         if (options.StatsOnly) return ShowStats(options, dataDir);
@@ -63,7 +72,7 @@ public static class GameApp
             try { if (opening is not null) { var (k, st) = opening.GetAwaiter().GetResult(); st.Dispose(); k.Dispose(); } }
             catch (Exception) { /* the window's failure is the one to report */ }
             if (e is not WindowUnavailableException) throw;
-            Console.Error.WriteLine($"willow: no window: {e.Message} (--headless runs without one)");
+            Console.Error.WriteLine(NoWindowLine(e.Message));
             return ExitNoWindow;
         }
 
@@ -91,7 +100,7 @@ public static class GameApp
         using var host = new GameHost(catalog, window);
         host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
         // every innings of a batting mode is kept as a replay file, unless this run is itself a replay or a recording
-        var keepInnings = replay is null && options.RecordFile is null;
+        var keepInnings = replay is null && options.RecordFile is null && dataWritable;
         InningsReplayShelf.Current = keepInnings ? new InningsReplayShelf(Path.Combine(dataDir, "replays")) : null;
         host.Replay.RecordScenes = keepInnings ? InningsReplayModes.Keeps : null;
         if (options.Script is { } script) host.AddInput(script);
@@ -167,8 +176,10 @@ public static class GameApp
         Audio.Backend = new SilentAudio();
         CareerStore.Release();
         InningsReplayShelf.Current = null;
-        return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
+        return unsaved.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
     }
+
+    private static string NoWindowLine(string why) => $"willow: no window: {why} (--headless runs without one)";
 
     /// <summary>The saved keys, then the statistics on the same file; for a replay, copies in memory.</summary>
     private static (ISavedKeyStore keys, StatsStore stats) OpenStores(string savesPath, Recording? replay)

@@ -51,11 +51,14 @@ public sealed class LaunchOptions
         .ToArray();
 
     /// <summary>--data-dir, else the system's own place for the game's data (<see cref="DefaultDataDir"/>).</summary>
+    /// <exception cref="DirectoryNotFoundException">There is no home folder to find that place in (one line).</exception>
     public string ResolveDataDir()
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
         var system = OperatingSystem.IsWindows() ? DataSystem.Windows : OperatingSystem.IsMacOS() ? DataSystem.MacOS : DataSystem.Linux;
-        return DefaultDataDir(system, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        // on Linux and macOS the home folder is HOME as the player's shell has it, never a guess
+        var home = system == DataSystem.Windows ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : Environment.GetEnvironmentVariable("HOME");
+        return DefaultDataDir(system, Environment.GetEnvironmentVariable, home, Directory.Exists);
     }
 
     /// <summary>The systems whose places for application data differ.</summary>
@@ -63,20 +66,38 @@ public sealed class LaunchOptions
 
     /// <summary>
     /// Where each system keeps an application's data: $XDG_DATA_HOME/willow (else ~/.local/share/willow) on
-    /// Linux, %LOCALAPPDATA%\Willow on Windows, ~/Library/Application Support/Willow on macOS.
+    /// Linux, %LOCALAPPDATA%\Willow on Windows, ~/Library/Application Support/Willow on macOS. A relative
+    /// XDG_DATA_HOME or LOCALAPPDATA is ignored (the XDG rules say so: it would move with the current folder).
+    /// A home folder that is needed must be given as a full path of a folder that exists (when
+    /// <paramref name="folderExists"/> is given); else the saves would land wherever the game was started
+    /// from, so there is no place and the run is refused.
     /// </summary>
-    public static string DefaultDataDir(DataSystem system, Func<string, string?> environment, string home)
+    /// <exception cref="DirectoryNotFoundException">The home folder is needed and unset, relative or missing.</exception>
+    public static string DefaultDataDir(DataSystem system, Func<string, string?> environment, string? home, Func<string, bool>? folderExists = null)
     {
+        string Home()
+        {
+            var variable = system == DataSystem.Windows ? "the user profile" : "HOME";
+            if (string.IsNullOrEmpty(home))
+                throw new DirectoryNotFoundException($"there is no home folder ({variable} is not set); give a folder with --data-dir");
+            if (!Path.IsPathFullyQualified(home))
+                throw new DirectoryNotFoundException($"the home folder \"{home}\" ({variable}) is not a full path; give a folder with --data-dir");
+            if (folderExists is not null && !folderExists(home))
+                throw new DirectoryNotFoundException($"the home folder {home} ({variable}) does not exist; give a folder with --data-dir");
+            return home;
+        }
+        static bool Usable(string? place) => !string.IsNullOrEmpty(place) && Path.IsPathFullyQualified(place);
+
         switch (system)
         {
             case DataSystem.Windows:
                 var local = environment("LOCALAPPDATA");
-                return Path.Combine(!string.IsNullOrEmpty(local) ? local : Path.Combine(home, "AppData", "Local"), "Willow");
+                return Path.Combine(Usable(local) ? local! : Path.Combine(Home(), "AppData", "Local"), "Willow");
             case DataSystem.MacOS:
-                return Path.Combine(home, "Library", "Application Support", "Willow");
+                return Path.Combine(Home(), "Library", "Application Support", "Willow");
             default:
                 var xdg = environment("XDG_DATA_HOME");
-                return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share"), "willow");
+                return Path.Combine(Usable(xdg) ? xdg! : Path.Combine(Home(), ".local", "share"), "willow");
         }
     }
 
@@ -143,6 +164,7 @@ public sealed class LaunchOptions
         if (DataDir is "") return "--data-dir: the folder name is empty";
         string dir;
         try { dir = ResolveDataDir(); }
+        catch (DirectoryNotFoundException e) { return $"the data folder: {e.Message}"; }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{option}: \"{DataDir}\" is not a folder name ({Reason(e)})"; }
         if (File.Exists(dir)) return $"{option}: {dir} is a file, not a folder";
         try { Directory.CreateDirectory(dir); }
@@ -160,15 +182,21 @@ public sealed class LaunchOptions
         return null;
     }
 
-    /// <summary>A file written at the end (a picture, a replay, a table): its place must take a file now, or the run is wasted.</summary>
-    private static string? OutputFileProblem(string option, string? file)
+    /// <summary>
+    /// A file written at the end (a picture, a replay, a table): its place must take a file now, or the run is
+    /// wasted, and it must not be one of the game's own files in the data folder, which it would overwrite.
+    /// </summary>
+    private string? OutputFileProblem(string option, string? file)
     {
         if (file is null) return null;
         if (file.Trim().Length == 0) return $"{option}: the file name is empty";
         string path;
         try { path = Path.GetFullPath(file); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{option}: \"{file}\" is not a file name ({Reason(e)})"; }
+        if (DataFolderFiles.Owner(ResolveDataDir(), path) is { } owner)
+            return $"{option}: {path} is {owner} in the game's data folder, which this would overwrite; choose another file";
         if (Directory.Exists(path)) return $"{option}: {path} is a folder, not a file";
+        if (RegularFile.SpecialKind(path) is { } kind) return $"{option}: {path} is not an ordinary file (it is {kind})";
         var folder = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(folder)) return $"{option}: the folder {folder} does not exist";
         var existed = File.Exists(path);

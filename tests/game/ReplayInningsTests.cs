@@ -35,7 +35,7 @@ public sealed class ReplayInningsTests : IDisposable
         foreach (var entry in kept)
         {
             var replayed = new List<InningsTally>();
-            var (code, replayReport) = Run(new LaunchOptions { Headless = true, ReplayFile = shelf.PathOf(entry), Report = true }, replayed);
+            var (code, replayReport) = Run(new LaunchOptions { Headless = true, ReplayFile = shelf.PathOf(entry), Report = true, DataDir = Path.Combine(_dir, "watching") }, replayed);
             Assert.Equal(0, code);
             var innings = Assert.Single(replayed);
             // the innings it was made from: the last one played, or the best (most runs, then fewest balls)

@@ -33,6 +33,8 @@ public sealed class CommandLineTests : IDisposable
         { "--bogus", "", "--bogus" },
         { "--input {dir}/none.json", "", "--input: " },
         { "--input {dir}", "", "--input: {dir} is a folder, not a file" },
+        { "--input {fifo}", "", "--input: {fifo} is not an ordinary file (it is a named pipe)" },
+        { "--input /dev/zero", "", "--input: /dev/zero is not an ordinary file (it is a character device)" },
         { "--input {script}", "[{\"frame\": 1,", "--input: {script} is not valid JSON (line 1" },
         { "--input {script}", "{\"frame\": 1}", "--input: {script} must hold a list of input steps" },
         { "--input {script}", "[null]", "--input: {script}, step 1 must be an object { ... }, not null" },
@@ -46,6 +48,21 @@ public sealed class CommandLineTests : IDisposable
         { "--input {script}", "[{\"frame\": 9, \"until\": 3, \"hold\": \"W\"}]", "\"until\" (3) comes before the step's first frame (9)" },
         { "--data-dir {file}", "", "--data-dir: {file} is a file, not a folder" },
         { "--data-dir {file}/inside", "", "--data-dir: cannot create {file}/inside" },
+        { "--record {data}/saves.db", "", "--record: {data}/saves.db is the saves in the game's data folder, which this would overwrite; choose another file" },
+        { "--record {data}/saves.db-wal", "", "--record: {data}/saves.db-wal is the saves' journal in the game's data folder" },
+        { "--record {data}/saves.db-shm", "", "--record: {data}/saves.db-shm is the saves' journal" },
+        { "--record {data}/willow.log", "", "--record: {data}/willow.log is the log in the game's data folder" },
+        { "--record {data}/replays", "", "--record: {data}/replays is the kept replays" },
+        { "--record {data}/replays/index.json", "", "--record: {data}/replays/index.json is the kept replays" },
+        { "--record {data}/./replays/../saves.db", "", "--record: {data}/saves.db is the saves" },
+        { "--record {link}/saves.db", "", "--record: {link}/saves.db is the saves" },             // the data folder by another way
+        { "--export-stats {data}/saves.db", "", "--export-stats: {data}/saves.db is the saves" },
+        { "--export-stats {data}/willow.log", "", "--export-stats: {data}/willow.log is the log" },
+        { "--export-stats {data}/replays/index.json", "", "--export-stats: {data}/replays/index.json is the kept replays" },
+        { "--screenshot {data}/saves.db", "", "--screenshot: {data}/saves.db is the saves" },
+        { "--record {fifo}", "", "--record: {fifo} is not an ordinary file (it is a named pipe)" },
+        { "--export-stats {fifo}", "", "--export-stats: {fifo} is not an ordinary file (it is a named pipe)" },
+        { "--screenshot /dev/zero", "", "--screenshot: /dev/zero is not an ordinary file (it is a character device)" },
         { "--screenshot ", "", "--screenshot: the file name is empty" },
         { "--screenshot {dir}", "", "--screenshot: {dir} is a folder, not a file" },
         { "--screenshot {dir}/no/such/folder/shot.png", "", "--screenshot: the folder {dir}/no/such/folder does not exist" },
@@ -60,7 +77,10 @@ public sealed class CommandLineTests : IDisposable
         var scriptPath = Path.Combine(_dir, "script.json");
         File.WriteAllText(file, "not a folder");
         File.WriteAllText(scriptPath, script);
-        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir);
+        var fifo = SpecialFiles.Fifo(Path.Combine(_dir, "pipe.json"));
+        var link = Path.Combine(_dir, "link");
+        File.CreateSymbolicLink(link, data);
+        string Fill(string s) => s.Replace("{data}", data).Replace("{file}", file).Replace("{script}", scriptPath).Replace("{dir}", _dir).Replace("{link}", link).Replace("{fifo}", fifo);
 
         var args = new List<string> { "--headless", "--frames", "1", "--report", "--set", "Money=777" };
         var given = arguments.Split(' ', 2);
@@ -78,6 +98,38 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Exception", line); // no stack trace
         Assert.Equal("", stdout);                 // no run, so no report
         Assert.False(File.Exists(Path.Combine(data, "saves.db")), "the refused run opened the saved keys");
+    }
+
+    /// <summary>HOME and XDG_DATA_HOME as a broken login or a stray export leaves them ({home} is a home folder that exists).</summary>
+    public static TheoryData<string?, string?, string?> HomeFolders => new()
+    {
+        { null, null, "the data folder: there is no home folder (HOME is not set)" },
+        { "", "", "the data folder: there is no home folder (HOME is not set)" },
+        { "/no/such/home", null, "the data folder: the home folder /no/such/home (HOME) does not exist" },
+        { null, ".local/share", "the data folder: there is no home folder (HOME is not set)" }, // a relative XDG_DATA_HOME counts for nothing
+        { "{home}", "relative/data", null },                                                     // so the saves go to the home folder's place
+    };
+
+    [Theory]
+    [MemberData(nameof(HomeFolders))]
+    public void Without_a_home_folder_the_game_refuses_in_one_line_and_never_saves_where_it_was_started(string? home, string? xdg, string? said)
+    {
+        var started = Directory.CreateDirectory(Path.Combine(_dir, "started-here")).FullName;
+        var homeFolder = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        var environment = new Dictionary<string, string?> { ["HOME"] = home?.Replace("{home}", homeFolder), ["XDG_DATA_HOME"] = xdg };
+
+        var (code, stdout, stderr) = GameProcess.RunIn(started, environment, "--headless", "--frames", "1");
+
+        Assert.Empty(Directory.GetFileSystemEntries(started)); // nothing under the folder the game was started from
+        if (said is null)
+        {
+            Assert.True(code == 0, $"exit code {code}\n{stderr}");
+            Assert.True(File.Exists(Path.Combine(homeFolder, ".local", "share", "willow", "saves.db")));
+            return;
+        }
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.StartsWith(said, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", stdout);
     }
 
     [Fact]
@@ -132,15 +184,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("\"frames\":600", stdout);
     }
 
-    [Fact]
-    public void A_display_that_cannot_be_opened_is_one_line_and_its_own_exit_code_not_a_crash()
+    [Theory]
+    [InlineData(":9999", "the display \":9999\" cannot be opened")]
+    [InlineData(null, "no display: DISPLAY is not set")]
+    public void Without_a_display_the_game_says_so_in_one_line_writes_nothing_and_has_its_own_exit_code(string? display, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = Path.Combine(_dir, "no-display");
-        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = ":9999" },
+        var (code, stdout, stderr) = GameProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "5", "--data-dir", data, "--report");
         Assert.True(code == 4, $"exit code {code}\n{stderr}"); // a crash in the window library was 139
-        Assert.Single(stderr.Split('\n'), l => l.StartsWith("willow: no window: the display \":9999\" cannot be opened", StringComparison.Ordinal));
+        Assert.Equal($"willow: no window: {said} (--headless runs without one)", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal("", stdout);
+        Assert.False(Directory.Exists(data), "the data folder was made (and perhaps the saves and the log in it)");
     }
 }

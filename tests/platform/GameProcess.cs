@@ -13,11 +13,21 @@ internal static class GameProcess
     }
 
     /// <summary>The same, with standard output and standard error apart.</summary>
-    public static (int code, string stdout, string stderr) RunSeparately(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+    public static (int code, string stdout, string stderr) RunSeparately(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
 
-    /// <summary>The same, with some of the environment changed.</summary>
-    public static (int code, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>The same, with some of the environment changed (a null value unsets the variable).</summary>
+    public static (int code, string stdout, string stderr) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunIn(null, environment, args);
+
+    /// <summary>
+    /// The same, started in a folder of the test's own. A run must be given its data folder (--data-dir, or
+    /// HOME and XDG_DATA_HOME both set by the test): a game run by a test never reaches the player's saves.
+    /// </summary>
+    public static (int code, string stdout, string stderr) RunIn(string? workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        if (!args.Contains("--data-dir") && !args.SequenceEqual(["--help"])
+            && !(environment.ContainsKey("HOME") && environment.ContainsKey("XDG_DATA_HOME")))
+            throw new InvalidOperationException("a test runs the game with a data folder of its own: give --data-dir (or set HOME and XDG_DATA_HOME)");
         var dll = GameBuild.Dll();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -25,7 +35,10 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var (name, value) in environment) start.Environment[name] = value;
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        foreach (var (name, value) in environment)
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;

@@ -75,6 +75,58 @@ public sealed class SavedKeyMendingTests : IDisposable
         Assert.Single(Warnings); // mended once, sound since
     }
 
+    /// <summary>A file the game wrote (its table holds a CHECK on the value) with one value damaged in place.</summary>
+    public static TheoryData<string> DamagedCurrentValues => new() { "a text written past the check", "one byte of the value's type changed" };
+
+    [Theory]
+    [MemberData(nameof(DamagedCurrentValues))]
+    public void A_damaged_value_in_a_file_the_game_wrote_drops_that_row_and_keeps_the_rest(string damage)
+    {
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            store.Write("High Score", 212);
+            store.Write("Money", 3500);
+            store.Write("unlock", 7);
+        }
+        using (var c = Connect(DbPath)) Execute(c, "CREATE TABLE innings (id INTEGER PRIMARY KEY, runs INTEGER); INSERT INTO innings VALUES (1, 64)");
+        if (damage == "a text written past the check")
+        {
+            using var c = Connect(DbPath);
+            Execute(c, "PRAGMA ignore_check_constraints = ON");
+            Execute(c, "UPDATE saved_keys SET value = 'lots' WHERE key = 'Money'");
+        }
+        else
+        {
+            // the row ('Money', 3500): header size 3, a 5-byte text, a 16-bit whole number; the last becomes a 2-byte text
+            var bytes = File.ReadAllBytes(DbPath);
+            byte[] row = [3, 13 + 2 * 5, 2, .. "Money"u8, 0x0D, 0xAC];
+            var at = bytes.AsSpan().IndexOf(row);
+            Assert.True(at >= 0, "the row was found in the file");
+            bytes[at + 2] = 13 + 2 * 2;
+            File.WriteAllBytes(DbPath, bytes);
+        }
+        var asFound = File.ReadAllBytes(DbPath);
+        Log.Clear();
+
+        using (var store = new SqliteSavedKeyStore(DbPath))
+        {
+            Assert.Null(store.SetAsidePath);
+            Assert.Equal(new Dictionary<string, int> { ["High Score"] = 212, ["unlock"] = 7 }, store.All());
+            Assert.Equal(1, store.DroppedRows);
+            Assert.Contains("1 damaged row(s)", Assert.Single(Warnings));
+            Assert.Equal(asFound, File.ReadAllBytes(store.SalvageCopyPath!));
+            store.Write("Money", 10);
+        }
+        using (var c = Connect(DbPath))
+        {
+            Assert.Equal(64L, Scalar(c, "SELECT runs FROM innings")); // the file's other tables stay as they were
+            Assert.Equal("ok", Scalar(c, "PRAGMA integrity_check"));
+        }
+        using var reopened = new SqliteSavedKeyStore(DbPath);
+        Assert.Equal(10, reopened.Read("Money"));
+        Assert.Single(Warnings); // mended once, sound since
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // the game's other tables may share the file

@@ -75,18 +75,18 @@ public sealed class WindowAudioTests
         Assert.True(RaylibAudio.RunBounded(() => { }, TimeSpan.FromSeconds(30)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void What_the_device_plays_is_heard_on_the_sink_and_master_volume_silences_it()
     {
         var parec = FindProgram("parec");
-        if (parec is null || !PulseServerRunning()) { _out.WriteLine("no PulseAudio server or parec: recording test not run"); return; }
+        Skip.If(parec is null || !PulseServerRunning(), "no PulseAudio server or parec: recording test not run");
         var backend = RaylibAudio.TryOpen();
         try
         {
-            if (backend is not RaylibAudio) { _out.WriteLine("PulseAudio runs but no device opened"); return; }
+            Skip.If(backend is not RaylibAudio, "PulseAudio runs but no device opened: recording test not run");
             // record only this process's own stream, so that other tests' sounds cannot leak in
             var stream = OwnSinkInput();
-            if (stream is null) { _out.WriteLine("the device's stream was not found on the PulseAudio server: recording test not run"); return; }
+            Skip.If(stream is null, "the device's stream was not found on the PulseAudio server: recording test not run");
             var clip = new AudioClip("tone", samples: Tone(0.6f));
             // silence first, so that nothing still under way from a louder play can be heard in it
             var muted = Record(parec, stream.Value, () => { backend.SetMasterVolume(0f); backend.Play(clip, 1f); }, stopAbove: double.MaxValue);

@@ -6,7 +6,7 @@ namespace Willow.Platform.Tests;
 
 /// <summary>
 /// The real window under a (virtual) display: what it draws, its letterbox, and xdotool driving its mouse
-/// and keyboard. Without a display each test says so and does nothing.
+/// and keyboard. Without a display each test is reported as skipped, with the reason.
 /// </summary>
 [Collection("Scenes")]
 public sealed class WindowTests
@@ -71,10 +71,10 @@ public sealed class WindowTests
         r.shade = false;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_draws_the_scene_and_saves_it_as_a_picture()
     {
-        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        Skip.IfNot(DisplayAvailable(out var why), why);
         Recorder? rec = null;
         var window = new RaylibWindow("Willow window test", false);
         var shot = TempFile("scene.png");
@@ -103,10 +103,10 @@ public sealed class WindowTests
         File.Delete(shot);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_3D_world_is_drawn_in_perspective_with_right_on_the_right_and_shaded_faces()
     {
-        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        Skip.IfNot(DisplayAvailable(out var why), why);
         var red = Color.Hex("#E53935");
         var blue = Color.Hex("#2563EB");
         var catalog = new SceneCatalog().Add("World", s =>
@@ -157,12 +157,12 @@ public sealed class WindowTests
         r.material.color = colour;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1000, 700)]
     [InlineData(1100, 500)]
     public void A_resized_window_shows_the_whole_screen_between_black_bars(int width, int height)
     {
-        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        Skip.IfNot(DisplayAvailable(out var why), why);
         var window = new RaylibWindow("Willow window test", false);
         var whole = TempFile("window.png");
         var shot = TempFile("screen.png");
@@ -195,12 +195,12 @@ public sealed class WindowTests
         File.Delete(shot);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Xdotool_clicks_a_button_and_presses_keys_in_the_real_window()
     {
-        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        Skip.IfNot(DisplayAvailable(out var why), why);
         var xdotool = FindProgram("xdotool");
-        if (xdotool is null) { _out.WriteLine("xdotool is not installed: input test not run"); return; }
+        Skip.If(xdotool is null, "xdotool is not installed: input test not run");
         Recorder? rec = null;
         var title = $"Willow input test {Guid.NewGuid():N}";
         var window = new RaylibWindow(title, false);

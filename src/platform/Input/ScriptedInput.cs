@@ -32,16 +32,22 @@ public sealed class ScriptedInput : IInputSource
         [JsonIgnore] public long Last => until ?? First;
     }
 
+    /// <summary>The most a script file may hold: hours of play, scripted step by step, fit in far less.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>
     /// Reads a script file. Anything that is not a list of well-formed steps is refused with a
     /// <see cref="FormatException"/> whose message says, in words, which step and field is wrong and what
-    /// was expected; a file that cannot be read gives the file system's exception.
+    /// was expected; so is anything that is not an ordinary file of at most <see cref="MaxFileBytes"/> (a
+    /// named pipe, a device), without waiting on it or reading it. A file that cannot be read for another
+    /// reason gives the file system's exception.
     /// </summary>
     public static ScriptedInput FromFile(string path)
     {
-        if (Directory.Exists(path)) throw new FormatException($"{path} is a folder, not a file");
-        if (!File.Exists(path)) throw new FormatException($"{path} does not exist");
-        return FromJson(File.ReadAllText(path), path);
+        string text;
+        try { text = RegularFile.ReadAllText(path, MaxFileBytes); }
+        catch (RegularFileException e) { throw new FormatException(e.Message); }
+        return FromJson(text, path);
     }
 
     /// <summary>Reads a script from its JSON text (the source names it in messages).</summary>

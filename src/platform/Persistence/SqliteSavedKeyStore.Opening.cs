@@ -30,8 +30,7 @@ public sealed partial class SqliteSavedKeyStore
         // Read-only checks first, and no checkpoint when the connection closes, so that a file that fails
         // them is set aside as it was found: SQLite would otherwise fold the -wal into it and delete the -wal.
         raw.sqlite3_db_config(_connection.Handle, NoCheckpointOnClose, 1, out int _);
-        var integrity = Scalar("PRAGMA integrity_check") as string;
-        if (integrity != "ok") throw new NotOurDatabaseException($"integrity check failed: {integrity}");
+        if (FileDamage() is { } damage) throw new NotOurDatabaseException($"integrity check failed: {damage}");
         var owner = (uint)(long)Scalar("PRAGMA application_id")!;
         if (owner != ApplicationId && owner != 0) throw new NotOurDatabaseException($"it belongs to another application (id 0x{owner:X8})");
         var tables = Tables();
@@ -58,7 +57,13 @@ public sealed partial class SqliteSavedKeyStore
         {
             Execute(CreateTable, transaction);
             if (owner == 0) Execute($"PRAGMA application_id = {unchecked((int)ApplicationId)}", transaction);
-            if (SalvageCopyPath is not null) DroppedRows = Execute($"DELETE {BadRows}", transaction);
+            if (SalvageCopyPath is not null)
+            {
+                DroppedRows = Execute($"DELETE {BadRows}", transaction);
+                // the rows that failed the checks are gone: what still fails is the file's own damage
+                if (FileDamage(transaction) is { } after)
+                    throw new NotOurDatabaseException($"integrity check failed after the damaged rows were dropped: {after}");
+            }
             transaction.Commit();
         }
         if (DroppedRows > 0)
@@ -75,6 +80,75 @@ public sealed partial class SqliteSavedKeyStore
 
         _known.Clear();
         foreach (var (k, v) in ReadAllRows(_connection)) _known[k] = v;
+    }
+
+    /// <summary>
+    /// What SQLite's integrity check finds wrong with the file itself, or null. A row that breaks its table's
+    /// CHECK or NOT NULL (a value of the wrong type, written by hand or by one changed byte) is a damaged row,
+    /// not a damaged file: its table's owner drops or mends it, and every other row is kept.
+    /// </summary>
+    private string? FileDamage(SqliteTransaction? transaction = null)
+    {
+        using var check = _connection!.CreateCommand();
+        check.Transaction = transaction;
+        check.CommandText = "PRAGMA integrity_check";
+        using var lines = check.ExecuteReader();
+        while (lines.Read())
+        {
+            var line = lines.GetString(0);
+            if (line == "ok" || IsDamagedRow(line)) continue;
+            return line;
+        }
+        return null;
+    }
+
+    private static bool IsDamagedRow(string line) =>
+        line.StartsWith("CHECK constraint failed in ", StringComparison.Ordinal)
+        || line.StartsWith("NULL value in ", StringComparison.Ordinal);
+
+    /// <summary>Why the file cannot be written though it is there: its folder or the file itself refuses writes; else null.</summary>
+    private string? WhyOnlyReadable()
+    {
+        if (!File.Exists(FilePath)) return null;
+        var folder = System.IO.Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            // the journal beside the file must be made in the folder, and the file itself written
+            using (new FileStream(System.IO.Path.Combine(folder, $".willow-write-test-{Guid.NewGuid():N}"), FileMode.CreateNew,
+                       FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "its folder takes no new files"; }
+        try { using (new FileStream(FilePath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { } }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "the file takes no writes"; }
+        return null;
+    }
+
+    /// <summary>
+    /// The sound rows of a file that cannot be written, read without changing anything (not even making its
+    /// journal's index beside it: a file that cannot be written is read as it stands on disk); null if it cannot be read.
+    /// </summary>
+    private Dictionary<string, int>? ReadWithoutWriting()
+    {
+        var escaped = FilePath.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23");
+        foreach (var source in new[] { FilePath, $"file:{escaped}?immutable=1" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = LockWaitSeconds,
+                }.ToString());
+                connection.Open();
+                using var list = connection.CreateCommand();
+                list.CommandText = $"SELECT key, value FROM saved_keys WHERE NOT (typeof(key) <> 'text' OR typeof(value) <> 'integer' OR value NOT BETWEEN -2147483648 AND 2147483647)";
+                var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+                using var reader = list.ExecuteReader();
+                while (reader.Read()) rows[reader.GetString(0)] = (int)reader.GetInt64(1);
+                return rows;
+            }
+            catch (Exception e) when (IsStoreFailure(e) || IsNotOurDatabase(e)) { /* the next way, or none */ }
+        }
+        return null;
     }
 
     private List<string> Tables()

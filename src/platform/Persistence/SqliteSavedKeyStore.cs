@@ -15,11 +15,14 @@ namespace Willow.Platform;
 ///
 /// Opening is safe against other processes opening the same file at the same moment (the table is created
 /// inside a write transaction, and a busy file is waited for). A file that is not ours — not SQLite, a failed
-/// integrity check, marked by another application, unmarked with tables but no saved_keys, a saved_keys table
+/// integrity check (but for rows that fail their table's checks: those are damaged rows), marked by another application, unmarked with tables but no saved_keys, a saved_keys table
 /// of another shape — is moved aside next
 /// to itself with its -wal and -shm, never deleted, and a fresh store starts. Damaged rows of a table of ours
 /// (a text or real value, NULL, a value beyond 32 bits) are dropped, after a copy of the file as found is set
-/// aside. A -wal that cannot be the database's own is set aside before SQLite would apply it.
+/// aside, whether the table is an older one that let them in or the game's own that a hand or a changed byte
+/// got past. A -wal that cannot be the database's own is set aside before SQLite would apply it.
+/// A file that can be read but not written (a read-only folder or disk) is read as it stands, and the run
+/// starts from its keys; every write then stays in memory (<see cref="ReadOnly"/>, said once as it opens).
 /// Reads go to the file (another instance of the game may have written since); a value queued or unsaved
 /// here answers for its key, and should a read fail, the last value this run saw stands in.
 /// </summary>
@@ -81,10 +84,18 @@ public sealed partial class SqliteSavedKeyStore : ISavedKeyStore
         catch (Exception e) when (IsStoreFailure(e))
         {
             // Locked by another program, no permission, a directory in the way: not the file's fault,
-            // so it stays where it is and this run keeps its keys in memory.
+            // so it stays where it is and this run keeps its keys in memory. Where the file can be read but
+            // not written (a read-only folder or disk), the progress in it is what this run starts from.
             CloseConnections();
             _troubleLogged = true;
-            Log.Warning($"saved keys: cannot open {FilePath} ({Describe(e)}); this run keeps them in memory only");
+            if (WhyOnlyReadable() is { } why && ReadWithoutWriting() is { } kept)
+            {
+                ReadOnly = true;
+                foreach (var (k, v) in kept) _known[k] = v;
+                Log.Warning($"saved keys: {FilePath} can be read but not written ({why}); this run starts from the " +
+                            $"{kept.Count} key(s) in it, and nothing new will be kept");
+            }
+            else Log.Warning($"saved keys: cannot open {FilePath} ({Describe(e)}); this run keeps them in memory only");
         }
         if (_connection is not null)
         {
@@ -95,6 +106,12 @@ public sealed partial class SqliteSavedKeyStore : ISavedKeyStore
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Whether the file could only be read: this run starts from the keys in it, and every write stays in
+    /// memory (said once, when it opened; the keys written are still named by <see cref="UnsavedKeys"/>).
+    /// </summary>
+    public bool ReadOnly { get; private set; }
 
     /// <summary>Where a file that was not ours was moved this run, if one was.</summary>
     public string? SetAsidePath { get; private set; }
@@ -251,7 +268,7 @@ public sealed partial class SqliteSavedKeyStore : ISavedKeyStore
         _writerThread?.Join();
         _disposed = true;
         CloseConnections();
-        if (unsaved.Count > 0)
+        if (unsaved.Count > 0 && !ReadOnly)
             Log.Warning($"saved keys: {unsaved.Count} key(s) could not be saved to {FilePath} and are lost with this run: " +
                         string.Join(", ", unsaved.Select(k => $"\"{k}\"")));
     }

@@ -102,25 +102,55 @@ public sealed class RaylibInput : IInputSource
     /// <summary>
     /// Loads a controller mapping file (one mapping a line, the format SDL reads) if one is found: the first of
     /// the given folders that holds <c>gamecontrollerdb.txt</c>. Raylib's own mappings are older; these add to them.
+    /// Only an ordinary file of at most <see cref="MaxMappingFileBytes"/> is read; anything else there (a pipe,
+    /// a link to a device) is passed over with one warning. The log says how many mappings this system takes.
     /// </summary>
     public static string? LoadGamepadMappings(params string[] folders)
     {
         foreach (var folder in folders)
         {
             var path = Path.Combine(folder, GamepadMappingFile);
-            if (!File.Exists(path)) continue;
-            try
-            {
-                var added = Raylib.SetGamepadMappings(File.ReadAllText(path));
-                Log.Info($"gamepad mappings read from {GamepadMappingFile} in {folder} ({added} taken)");
-                return path;
-            }
+            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null) continue;
+            string text;
+            try { text = RegularFile.ReadAllText(path, MaxMappingFileBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"could not read {path}: {e.Message}");
+                Log.Warning($"gamepad mappings: {e.Message}; not read");
+                continue;
             }
+            Raylib.SetGamepadMappings(text); // answers whether it ran, not how many it took
+            Log.Info($"gamepad mappings read from {GamepadMappingFile} in {folder} ({CountMappings(text, MappingPlatform)} taken)");
+            return path;
         }
         return null;
+    }
+
+    /// <summary>The most a controller mapping file may hold (the community's full file is well under a megabyte).</summary>
+    public const long MaxMappingFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The platform a mapping line names to be taken here ("platform:Linux").</summary>
+    internal static string MappingPlatform => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "Mac OS X" : "Linux";
+
+    /// <summary>
+    /// How many lines of a mapping file the window library takes on this platform: a 32-digit hexadecimal
+    /// device id, a name and at least one binding, and no platform field or this platform's. Comments and
+    /// other platforms' lines are passed over, as the library passes them over.
+    /// </summary>
+    internal static int CountMappings(string text, string platform)
+    {
+        var taken = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var fields = line.Split(',');
+            if (fields.Length < 3 || fields[0].Length != 32 || !fields[0].All(Uri.IsHexDigit) || fields[1].Length == 0) continue;
+            var named = fields.Skip(2).FirstOrDefault(f => f.StartsWith("platform:", StringComparison.Ordinal));
+            if (named is not null && named["platform:".Length..] != platform) continue;
+            if (!fields.Skip(2).Any(f => f.Contains(':') && !f.StartsWith("platform:", StringComparison.Ordinal))) continue;
+            taken++;
+        }
+        return taken;
     }
 
     public const string GamepadMappingFile = "gamecontrollerdb.txt";

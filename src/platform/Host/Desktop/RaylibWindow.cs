@@ -25,6 +25,9 @@ public sealed class RaylibWindow : IWindow, IDisplay
     private bool _disposed;
     private static bool _firstWindowDrawn;
 
+    /// <summary>Null when a window can be tried here; else, in words, why none can (no display to open one on).</summary>
+    public static string? WhyNoWindow() => DisplayProbe.Problem();
+
     public RaylibWindow(string title, bool fullscreen, DrawingQuality quality = DrawingQuality.Sharp, bool vsync = false, string? iconPng = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
