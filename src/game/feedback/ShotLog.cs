@@ -1,8 +1,8 @@
 namespace Willow.Feedback;
 
-/// <summary>One ball as the log keeps it: its kind, how it ended, the exit speed off the bat (km/h, when the bat
-/// touched it) and the metres a boundary carried (when it was one).</summary>
-public readonly record struct ShotRecord(DeliveryKind kind, BallOutcome outcome, float? exitKmh, float? carryMetres);
+/// <summary>One ball as the log keeps it: its kind, how it ended and its runs, the exit speed off the bat (km/h, when
+/// the bat touched it) and the metres a boundary carried (when it was one).</summary>
+public readonly record struct ShotRecord(DeliveryKind kind, BallOutcome outcome, int runs, float? exitKmh, float? carryMetres);
 
 /// <summary>
 /// The balls of a run, in order, and how many of each kind came: what a headless run's report shows as
@@ -46,7 +46,7 @@ public sealed class ShotLog
             report.Add(new SortedDictionary<string, object?>(StringComparer.Ordinal)
             {
                 ["kind"] = DeliveryTells.ReportName(s.kind),
-                ["outcome"] = BallOutcomes.ReportName(s.outcome),
+                ["outcome"] = BallOutcomes.ReportName(s.outcome, s.runs),
                 ["exitKmh"] = s.exitKmh is { } kmh ? MathF.Round(kmh, 1) : null,
                 ["distance"] = s.carryMetres is { } m ? MathF.Round(m) : null,
             });
