@@ -23,6 +23,13 @@ public sealed class ShotLog
 
     public int CountOf(DeliveryKind kind) => _counts[(int)kind];
 
+    /// <summary>Takes off the balls from <paramref name="index"/> on (to be written again in another order).</summary>
+    public void RemoveFrom(int index)
+    {
+        for (var i = index; i < _shots.Count; i++) _counts[(int)_shots[i].kind]--;
+        if (index < _shots.Count) _shots.RemoveRange(index, _shots.Count - index);
+    }
+
     public void Clear()
     {
         _shots.Clear();

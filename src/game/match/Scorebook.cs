@@ -18,6 +18,7 @@ public sealed class Scorebook
 {
     private readonly List<ScoredBall> _balls = new();
     private readonly List<int> _zoneValues = new();
+    private int _reportFrom;
 
     /// <summary>The mode the innings is played in, by the name the statistics keep ("QuickMatch", "Challenge", ...); "" for none.</summary>
     public string mode = "";
@@ -67,6 +68,7 @@ public sealed class Scorebook
         Runs = Fours = Sixes = RunsAfterWin = 0;
         Close = InningsClose.Open;
         Wicket = null;
+        _reportFrom = FeedbackRecord.Opened();
         Began?.Invoke(this);
     }
 
@@ -137,6 +139,7 @@ public sealed class Scorebook
         if (IsClosed || how == InningsClose.Open) return;
         Close = how;
         if (how == InningsClose.Out) Wicket = _balls.LastOrDefault(b => b.outcome is { } o && BallOutcomes.IsOut(o));
+        FeedbackRecord.Closed(this, _reportFrom);
         Closed?.Invoke(this);
     }
 
