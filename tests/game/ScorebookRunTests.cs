@@ -3,6 +3,7 @@ using System.Text.Json;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Replays;
+using Willow.Match;
 using Willow.Stats;
 
 namespace Willow.Tests;
@@ -118,13 +119,26 @@ public sealed class ScorebookRunTests : IDisposable
             Assert.True(Math.Abs(stored[i] - reported[i]) <= 0.1, $"ball {i + 1}: {reported[i]} km/h in the report, {stored[i]:0.00} in the statistics");
     }
 
-    [Fact]
-    public void The_reports_balls_are_balls_faced_in_the_world_cup_as_in_a_challenge()
+    [Theory]
+    [InlineData(SceneNames.Worldcup, SavedKeyNames.Target, 500)]
+    [InlineData(SceneNames.ChallengeMode, SavedKeyNames.Level, 9)]
+    public void The_reports_balls_are_the_balls_faced_in_the_world_cup_as_in_a_challenge(string scene, string key, int value)
     {
-        var run = Play(SceneNames.Worldcup, 3_000, 4, sets: "Target=500");
-        var innings = run.Rows[^1];
-        Assert.Equal(innings.Balls, run.Report.GetProperty("balls").GetInt32());
-        Assert.Equal(50 - innings.Balls, run.Report.GetProperty("ballsLeft").GetInt32());
+        CareerStore.Store = StatsStore.InMemory();
+        var recorded = new List<InningsSummary>();
+        void Keep(InningsSummary innings, IReadOnlyList<ReachedMilestone> reached) => recorded.Add(innings);
+        InningsRecorder.Recorded += Keep;
+        try
+        {
+            using var game = new TestGame(scene, 4, (key, value));
+            game.Host.AddInput(new BattingBot());
+            game.RunUntil(() => recorded.Count > 0, 300f, "an out");
+            var innings = recorded[0];
+            Assert.True(innings.Balls > 0);
+            Assert.Equal(innings.Balls, (int)RunReport.Counters["balls"]!);
+            if (scene == SceneNames.Worldcup) Assert.Equal(50 - innings.Balls, (int)RunReport.Counters["ballsLeft"]!);
+        }
+        finally { InningsRecorder.Recorded -= Keep; }
     }
 
     [Fact]
