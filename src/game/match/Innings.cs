@@ -16,7 +16,7 @@ public sealed class Innings
 {
     private readonly List<Rigidbody2D> _thrown = new();
     private readonly List<Rigidbody2D> _leavingBat = new();
-    private readonly List<Rigidbody2D> _gone = new();
+    private readonly List<Rigidbody2D> _uncounted = new();
     private float _panelShownAt = float.NegativeInfinity;
     private GameObject? _lastAtZone;
     private Vector3 _lastAtZonePoint;
@@ -71,6 +71,7 @@ public sealed class Innings
         _listening = true;
         TakeBallsAway(keep: null);
         _thrown.Clear();
+        _uncounted.Clear();
         _leavingBat.Clear();
         Over = false;
         EndedHow = "";
@@ -103,6 +104,7 @@ public sealed class Innings
     public void Throw(Rigidbody2D ball)
     {
         _thrown.Add(ball);
+        _uncounted.Add(ball);
         Book.Thrown(ball, Book.geometry is { } g && ball.velocity != Vector2.Zero ? DeliveryClassifier.Classify(g.DrawOf(ball), g) : null);
     }
 
@@ -116,10 +118,16 @@ public sealed class Innings
             if (GameObject.Exists(ball.gameObject)) Book.Exit(ball, ball.position, ball.velocity);
         _leavingBat.Clear();
         if (Book.IsClosed) return;
-        foreach (var ball in _thrown)
-            if (!GameObject.Exists(ball.gameObject) && Book.Find(ball) is { counted: false }) _gone.Add(ball);
-        foreach (var ball in _gone) Book.Gone(ball);
-        _gone.Clear();
+        // the balls not yet counted, in the order thrown: a counted one leaves the list, a gone one is a dot
+        var kept = 0;
+        for (var i = 0; i < _uncounted.Count; i++)
+        {
+            var ball = _uncounted[i];
+            if (Book.Find(ball) is not { counted: false }) continue;
+            if (!GameObject.Exists(ball.gameObject)) { Book.Gone(ball); continue; }
+            _uncounted[kept++] = ball;
+        }
+        _uncounted.RemoveRange(kept, _uncounted.Count - kept);
     }
 
     /// <summary>The challenge or the chase is won: the book closes as won (the innings itself stands, for the

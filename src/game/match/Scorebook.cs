@@ -18,6 +18,7 @@ public sealed class Scorebook
 {
     private readonly List<ScoredBall> _balls = new();
     private readonly List<int> _zoneValues = new();
+    private readonly Dictionary<object, ScoredBall> _byBody = new(ReferenceEqualityComparer.Instance);
     private int _reportFrom;
 
     /// <summary>The mode the innings is played in, by the name the statistics keep ("QuickMatch", "Challenge", ...); "" for none.</summary>
@@ -64,6 +65,7 @@ public sealed class Scorebook
     public void Begin()
     {
         _balls.Clear();
+        _byBody.Clear();
         _zoneValues.Clear();
         Runs = Fours = Sixes = RunsAfterWin = 0;
         Close = InningsClose.Open;
@@ -78,6 +80,7 @@ public sealed class Scorebook
         if (IsClosed || Find(body) is not null) return null;
         var ball = new ScoredBall(body, _balls.Count + 1, kind);
         _balls.Add(ball);
+        _byBody[body] = ball;
         BallTally.Thrown();
         return ball;
     }
@@ -111,7 +114,7 @@ public sealed class Scorebook
         if (ball is { counted: true }) return null;
         // a value with no ball of the book behind it (entered by hand) goes to the oldest ball still uncounted;
         // with none, it counts in the totals on a ball of its own that was never faced
-        ball ??= _balls.FirstOrDefault(b => !b.counted) ?? new ScoredBall(body ?? new object(), 0, null);
+        ball ??= FirstUncounted() ?? new ScoredBall(body ?? new object(), 0, null);
         ball.zoneValue = value;
         ball.countedAt = at;
         ball.runs = Math.Max(0, value);
@@ -144,10 +147,11 @@ public sealed class Scorebook
     }
 
     /// <summary>The book's ball for a body, or null.</summary>
-    public ScoredBall? Find(object body)
+    public ScoredBall? Find(object body) => _byBody.GetValueOrDefault(body);
+
+    private ScoredBall? FirstUncounted()
     {
-        for (var i = _balls.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_balls[i].body, body)) return _balls[i];
+        foreach (var b in _balls) if (!b.counted) return b;
         return null;
     }
 
