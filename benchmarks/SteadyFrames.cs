@@ -73,7 +73,7 @@ public static class SteadyFrames
     /// <summary>A fresh headless game at the scene: in-memory keys, a seeded generator, house ads.</summary>
     public static GameHost StartHeadless(string scene, (string key, int value)[]? keys = null, int seed = 3, bool bot = true)
     {
-        SavedKeys.Store = new MemorySavedKeyStore();
+        GameRun.Begin(new MemorySavedKeyStore()); // a fresh run: keys, report and tallies
         foreach (var (k, v) in keys ?? KeysFor(scene)) SavedKeys.Write(k, v);
         GameRandom.Seed(seed);
         Log.EchoToStandardError = false;
@@ -82,7 +82,6 @@ public static class SteadyFrames
         AdService.Instance.Reset();
         AdNetworkSdk.Instance.Reset();
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
-        RunReport.Counters.Clear();
         var host = new GameHost(GameScenes.Catalog());
         if (bot && scene != SceneNames.Level) host.AddInput(new BattingBot());
         host.Start(scene);

@@ -77,10 +77,11 @@ public static class GameApp
         }
 
         var (store, stats) = opening?.GetAwaiter().GetResult() ?? OpenStores(savesPath, replay);
-        using var keysInUse = store;
-        using var statsInUse = stats;
-        SavedKeys.Store = store;
-        CareerStore.Store = stats;
+        // every innings of a batting mode is kept as a replay file, unless this run is itself a replay or a recording
+        var keepInnings = replay is null && options.RecordFile is null && dataWritable;
+        // the run holds the stores, the shelf, the report and the tallies; it is disposed last, after the host has
+        // unloaded the scene, so that the innings being played as the run ends is written before the stores close
+        using var run = GameRun.Begin(store, stats, keepInnings ? new InningsReplayShelf(Path.Combine(dataDir, "replays")) : null, owned: true);
         foreach (var (key, value) in options.Sets) SavedKeys.Write(key, value);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
@@ -97,45 +98,61 @@ public static class GameApp
         SettingsTable.ApplyAll();
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
-        using var host = new GameHost(catalog, window);
-        host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
-        // every innings of a batting mode is kept as a replay file, unless this run is itself a replay or a recording
-        var keepInnings = replay is null && options.RecordFile is null && dataWritable;
-        InningsReplayShelf.Current = keepInnings ? new InningsReplayShelf(Path.Combine(dataDir, "replays")) : null;
-        host.Replay.RecordScenes = keepInnings ? InningsReplayModes.Keeps : null;
-        if (options.Script is { } script) host.AddInput(script);
-        if (options.Bot) host.AddInput(BotChoice.Make(options.BotKind, options.Seed ?? 0, out _)!);
-        if (options.Report) BallTally.Start();
-        SteeredFinger.Shared.Reset();
-        host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
-
+        var host = new GameHost(catalog, window);
+        string sceneAtEnd;
+        long frameCount;
         var wall = Stopwatch.StartNew();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var fullCollectionsBefore = GC.CollectionCount(2);
-        if (replay is not null)
+        long allocated;
+        int fullCollections;
+        try
         {
-            host.StartReplay(replay);
-            host.Run(options.Frames is { } count ? host.FrameCount + count : null);
-        }
-        else
-        {
-            if (options.RecordFile is not null) host.Replay.Begin(seed: options.Seed);
-            host.Start(options.Scene);
-            host.Run(options.Frames);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
-        wall.Stop();
+            host.Replay.CommonLabels = RunLabels.Of(AdService.Instance.Disabled);
+            host.Replay.RecordScenes = keepInnings ? InningsReplayModes.Keeps : null;
+            // recording or not, a scene's load starts the generator on a seed drawn from it: what is bowled never
+            // depends on whether the run is recorded or its innings kept
+            host.Replay.ReseedEveryLoad = replay is null || RunLabels.ReseedsEveryLoad(replay);
+            if (options.Script is { } script) host.AddInput(script);
+            if (options.Bot) host.AddInput(BotChoice.Make(options.BotKind, options.Seed ?? 0, out _)!);
+            if (options.Report) BallTally.Start();
+            SteeredFinger.Shared.Reset();
+            host.AddInput(SteeredFinger.Shared); // after the devices: the mouse and a script take the bat first
 
-        if (options.Screenshot is { } shot)
-        {
-            if (window is null) Log.Warning("--screenshot needs a window; none was saved");
-            else host.SaveScreenshot(Path.GetFullPath(shot));
+            wall.Restart();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var fullCollectionsBefore = GC.CollectionCount(2);
+            if (replay is not null)
+            {
+                host.StartReplay(replay);
+                host.Run(options.Frames is { } count ? host.FrameCount + count : null);
+            }
+            else
+            {
+                if (options.RecordFile is not null) host.Replay.Begin();
+                host.Start(options.Scene);
+                host.Run(options.Frames);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
+            wall.Stop();
+
+            if (options.Screenshot is { } shot)
+            {
+                if (window is null) Log.Warning("--screenshot needs a window; none was saved");
+                else host.SaveScreenshot(Path.GetFullPath(shot));
+            }
+            if (options.RecordFile is { } recordFile && host.Replay.Take() is { } recording)
+            {
+                ReplayFile.Write(Path.GetFullPath(recordFile), recording);
+                Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+            }
+            sceneAtEnd = host.Scene.name;
+            frameCount = host.FrameCount;
         }
-        if (options.RecordFile is { } recordFile && host.Replay.Take() is { } recording)
+        finally
         {
-            ReplayFile.Write(Path.GetFullPath(recordFile), recording);
-            Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+            // the scene goes first: an innings still being played ends here, and is recorded and kept while the
+            // stores and the shelf are open
+            host.Dispose();
         }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code
@@ -144,11 +161,12 @@ public static class GameApp
 
         if (options.Report)
         {
-            var frames = Math.Max(1, host.FrameCount);
+            var frames = Math.Max(1, frameCount);
+            run.Publish();
             var report = new SortedDictionary<string, object?>(StringComparer.Ordinal)
             {
-                ["scene"] = host.Scene.name,
-                ["frames"] = host.FrameCount,
+                ["scene"] = sceneAtEnd,
+                ["frames"] = frameCount,
                 ["simulatedSeconds"] = Math.Round(Time.timeAsDouble, 4),
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
@@ -174,8 +192,6 @@ public static class GameApp
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
-        CareerStore.Release();
-        InningsReplayShelf.Current = null;
         return unsaved.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
     }
 

@@ -62,8 +62,13 @@ public sealed class FeedbackCommentaryTests
     [Fact]
     public void Every_outcome_of_a_ball_has_its_event()
     {
-        foreach (var outcome in Enum.GetValues<BallOutcome>())
-            Assert.Equal(outcome.ToString(), Commentary.For(outcome).ToString());
+        foreach (var (outcome, runs, e) in new[]
+        {
+            (BallOutcome.Dot, 0, CommentaryEvent.Dot), (BallOutcome.Runs, 1, CommentaryEvent.One), (BallOutcome.Runs, 2, CommentaryEvent.Two),
+            (BallOutcome.Runs, 3, CommentaryEvent.Three), (BallOutcome.Four, 4, CommentaryEvent.Four), (BallOutcome.Six, 6, CommentaryEvent.Six),
+            (BallOutcome.Bowled, 0, CommentaryEvent.Bowled), (BallOutcome.Caught, 0, CommentaryEvent.Caught),
+        })
+            Assert.Equal(e, Commentary.For(outcome, runs));
     }
 
     [Theory]

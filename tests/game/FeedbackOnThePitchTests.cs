@@ -87,6 +87,7 @@ public class FeedbackOnThePitchTests
         Assert.Single(first.spoken); // one line for the one ball
         game.RunSeconds(90);
         var log = FeedbackRecord.Log;
+        GameRun.Current.Publish(); // the report's lists, as the run makes them at its end
         var shots = Assert.IsType<List<SortedDictionary<string, object?>>>(RunReport.Counters[FeedbackRecord.ShotsCounter]);
         var deliveries = Assert.IsType<SortedDictionary<string, int>>(RunReport.Counters[FeedbackRecord.DeliveriesCounter]);
         Assert.True(log.shots.Count > 5, $"{log.shots.Count} balls");

@@ -10,9 +10,9 @@ public sealed class FeedbackShotLogTests
     public void The_log_counts_each_kind_and_reports_every_ball_in_order()
     {
         var log = new ShotLog();
-        log.Add(new ShotRecord(DeliveryKind.Yorker, BallOutcome.Bowled, null, null));
-        log.Add(new ShotRecord(DeliveryKind.Bouncer, BallOutcome.Six, 61.26f, 31.6f));
-        log.Add(new ShotRecord(DeliveryKind.Bouncer, BallOutcome.One, 22.04f, null));
+        log.Add(new ShotRecord(DeliveryKind.Yorker, BallOutcome.Bowled, 0, null, null));
+        log.Add(new ShotRecord(DeliveryKind.Bouncer, BallOutcome.Six, 6, 61.26f, 31.6f));
+        log.Add(new ShotRecord(DeliveryKind.Bouncer, BallOutcome.Runs, 1, 22.04f, null));
 
         Assert.Equal((1, 2, 0), (log.CountOf(DeliveryKind.Yorker), log.CountOf(DeliveryKind.Bouncer), log.CountOf(DeliveryKind.Spinner)));
         Assert.Equal(
@@ -31,16 +31,22 @@ public sealed class FeedbackShotLogTests
 
     [Theory]
     [InlineData(0, BallOutcome.Dot)]
-    [InlineData(1, BallOutcome.One)]
-    [InlineData(2, BallOutcome.Two)]
-    [InlineData(3, BallOutcome.Three)]
+    [InlineData(1, BallOutcome.Runs)]
+    [InlineData(2, BallOutcome.Runs)]
+    [InlineData(3, BallOutcome.Runs)]
     [InlineData(4, BallOutcome.Four)]
     [InlineData(6, BallOutcome.Six)]
-    public void A_ball_that_scored_has_the_outcome_of_its_runs_and_back(int runs, BallOutcome outcome)
+    public void A_ball_that_scored_has_the_outcome_of_its_runs_and_its_report_name_gives_them_back(int runs, BallOutcome outcome)
     {
         Assert.Equal(outcome, BallOutcomes.FromRuns(runs));
-        Assert.Equal(runs, BallOutcomes.Runs(outcome));
+        Assert.Equal(runs == 0 ? "dot" : runs.ToString(System.Globalization.CultureInfo.InvariantCulture), BallOutcomes.ReportName(outcome, runs));
         Assert.False(BallOutcomes.IsOut(outcome));
+    }
+
+    [Fact]
+    public void The_outcome_keeps_the_names_the_statistics_store()
+    {
+        Assert.Equal(["Bowled", "Caught", "Dot", "Four", "Runs", "Six"], Enum.GetNames<BallOutcome>().Order(StringComparer.Ordinal));
     }
 
     [Theory]

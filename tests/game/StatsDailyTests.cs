@@ -1,3 +1,4 @@
+using Willow.Feedback;
 using Willow.Stats;
 using static Willow.Tests.StatsKit;
 

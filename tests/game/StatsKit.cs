@@ -1,4 +1,5 @@
 using System.Globalization;
+using Willow.Feedback;
 using Willow.Stats;
 
 namespace Willow.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Willow.Menus;
+using Willow.Replays;
+using Willow.Stats;
 using Willow.Platform;
 using Willow.Scenes;
 
@@ -13,7 +15,8 @@ public sealed class TestGame : IDisposable
     /// <summary>The game in a stand-in window (one whose focus a test sets), still headless in what it draws.</summary>
     public TestGame(IWindow? window, string scene, int seed = 1, params (string key, int value)[] keys)
     {
-        SavedKeys.Store = new MemorySavedKeyStore();
+        // a fresh run: fresh keys, report and tallies (the statistics and the shelf a test has set stay)
+        GameRun.Begin(new MemorySavedKeyStore(), CareerStore.Store, InningsReplayShelf.Current);
         foreach (var (k, v) in keys) SavedKeys.Write(k, v);
         GameRandom.Seed(seed);
         Log.EchoToStandardError = false;
@@ -23,8 +26,6 @@ public sealed class TestGame : IDisposable
         AdService.Instance.Reset();
         AdNetworkSdk.Instance.Reset();
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
-        RunReport.Counters.Clear();
-        Stats.MilestoneToast.Clear(); // toasts wait across scenes, not across games
         if (Application.Opener is SystemAddressOpener) Application.Opener = new SilentOpener(); // never start a browser from a test
         Input = new ScriptedInput();
         Host = new GameHost(GameScenes.Catalog(), window);

@@ -56,7 +56,7 @@ public sealed class WorldCupPitchTests
         Assert.Equal(Vector3.Zero, game.Find("Innings Over Panel").transform.position);
         game.RunSeconds(10f);
         Assert.Equal("0", Balls(game)); // the machine bowls no 51st ball
-        Assert.Equal(0, RunReport.Counters["balls"]);
+        Assert.Equal((50, 0), ((int)RunReport.Counters["balls"]!, (int)RunReport.Counters["ballsLeft"]!)); // balls faced, as in every mode
 
         // a rematch, as after an out
         var first = game.Scene;

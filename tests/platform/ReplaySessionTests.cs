@@ -170,6 +170,36 @@ public sealed class ReplaySessionTests
     }
 
     [Fact]
+    public void Reseeded_at_every_load_a_run_draws_the_same_recorded_or_not_and_its_replay_draws_it_again()
+    {
+        List<string> Play(bool record, out Recording? recording)
+        {
+            Seen.Clear();
+            Time.timeScale = 1f;
+            using var host = HostKit.Start(Scenes(), "Lobby");
+            host.Replay.ReseedEveryLoad = true;
+            if (record) host.Replay.Begin(); // from the pitch's first load, across its second
+            host.Run(200);
+            recording = host.Replay.Take();
+            return Seen.ToList();
+        }
+
+        var unrecorded = Play(record: false, out _);
+        var recorded = Play(record: true, out var recording);
+        Assert.Equal(unrecorded, recorded);
+
+        HostKit.ResetSharedState();
+        Time.timeScale = 1f;
+        Seen.Clear();
+        using var host = new GameHost(Scenes());
+        host.Replay.ReseedEveryLoad = true;
+        host.StartReplay(recording!);
+        host.Run();
+        Assert.Equal(2, Seen.Count(s => s.StartsWith("awake", StringComparison.Ordinal)));
+        Assert.Equal(recorded, Seen);
+    }
+
+    [Fact]
     public void Nothing_is_recorded_while_a_replay_plays()
     {
         var (recording, _, _) = RecordRun();

@@ -6,8 +6,8 @@ using Willow.Match;
 namespace Willow.Challenge;
 
 /// <summary>
-/// The controller of a challenge innings: counts runs, balls, fours and sixes, keeps the board's runs line on
-/// the runs scored, ends the innings on an out with the innings-over panel (the innings' own total), and
+/// The controller of a challenge innings: keeps runs and balls as the innings' scorebook counts them and the
+/// fours and sixes of the streak challenges, keeps the board's runs line on the runs scored, ends the innings on an out with the innings-over panel (the innings' own total), and
 /// hands every scoring event to the challenge rule picked by the saved "level"
 /// (<see cref="ChallengeRules"/>). A challenge is won by activating the win panel (<see cref="winMenu"/>), whose
 /// <see cref="YouWinChallenge"/> records the progress. The innings itself is the shared <see cref="Innings"/>.
@@ -62,6 +62,9 @@ public sealed class GameChallenge : Component, IBattingInnings
     Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => data.balls;
 
+    /// <summary>The innings behind the controller (its book is where every ball is counted).</summary>
+    public Innings Innings => _innings;
+
     protected override void Start()
     {
         instance = this;
@@ -81,10 +84,16 @@ public sealed class GameChallenge : Component, IBattingInnings
 
     protected override void Update()
     {
-        if (winMenu.activeSelf) AdService.Instance.ShowInterstitial();
+        if (winMenu.activeSelf)
+        {
+            _innings.Win(); // however the panel came up, the innings is won
+            AdService.Instance.ShowInterstitial();
+        }
         _innings.HandleKeysAndTaps();
         if (activeBalls) gamePanel.balls.text = _ballsText.For(instance.data.balls);
     }
+
+    protected override void FixedUpdate() => _innings.Step();
 
     protected override void OnDestroy() => _innings.Leave();
 
@@ -94,8 +103,8 @@ public sealed class GameChallenge : Component, IBattingInnings
     /// <summary>A ball just left the machine: it counts from now, in flight or not.</summary>
     public static void AddThrownBall(Rigidbody2D ball)
     {
-        instance.data.balls++;
         instance._innings.Throw(ball);
+        instance.data.balls = instance._innings.Book.BallsFaced;
         instance.Report();
     }
 
@@ -108,7 +117,7 @@ public sealed class GameChallenge : Component, IBattingInnings
         if (entry == ScoreEntry.Ignored) return;
         if (entry == ScoreEntry.Runs)
         {
-            data.runs += value;
+            data.runs = _innings.Book.Runs + _innings.Book.RunsAfterWin;
             gamePanel.runs.text = Decimal(data.runs);
         }
         else ShowGameOverPanel();
@@ -132,7 +141,12 @@ public sealed class GameChallenge : Component, IBattingInnings
             case ChallengeRow.Fours: gamePanel.fours.text = Decimal(data.fours); break;
             case ChallengeRow.Sixes: gamePanel.sixes.text = Decimal(data.sixes); break;
         }
-        if (won) winMenu.SetActive(true);
+        if (won)
+        {
+            winMenu.SetActive(true);
+            Report(); // the report has the innings as it was won, as the book closes
+            _innings.Win();
+        }
         Log.Line(string.Create(CultureInfo.InvariantCulture, $"challenge {level + 1}"));
     }
 

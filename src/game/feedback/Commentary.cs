@@ -32,12 +32,10 @@ public sealed class Commentary
     }
 
     /// <summary>The event of how a ball ended.</summary>
-    public static CommentaryEvent For(BallOutcome outcome) => outcome switch
+    public static CommentaryEvent For(BallOutcome outcome, int runs) => outcome switch
     {
         BallOutcome.Dot => CommentaryEvent.Dot,
-        BallOutcome.One => CommentaryEvent.One,
-        BallOutcome.Two => CommentaryEvent.Two,
-        BallOutcome.Three => CommentaryEvent.Three,
+        BallOutcome.Runs => runs switch { 1 => CommentaryEvent.One, 2 => CommentaryEvent.Two, _ => CommentaryEvent.Three },
         BallOutcome.Four => CommentaryEvent.Four,
         BallOutcome.Six => CommentaryEvent.Six,
         BallOutcome.Bowled => CommentaryEvent.Bowled,

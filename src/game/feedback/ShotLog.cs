@@ -1,8 +1,8 @@
 namespace Willow.Feedback;
 
-/// <summary>One ball as the log keeps it: its kind, how it ended, the exit speed off the bat (km/h, when the bat
-/// touched it) and the metres a boundary carried (when it was one).</summary>
-public readonly record struct ShotRecord(DeliveryKind kind, BallOutcome outcome, float? exitKmh, float? carryMetres);
+/// <summary>One ball as the log keeps it: its kind, how it ended and its runs, the exit speed off the bat (km/h, when
+/// the bat touched it) and the metres a boundary carried (when it was one).</summary>
+public readonly record struct ShotRecord(DeliveryKind kind, BallOutcome outcome, int runs, float? exitKmh, float? carryMetres);
 
 /// <summary>
 /// The balls of a run, in order, and how many of each kind came: what a headless run's report shows as
@@ -22,6 +22,13 @@ public sealed class ShotLog
     }
 
     public int CountOf(DeliveryKind kind) => _counts[(int)kind];
+
+    /// <summary>Takes off the balls from <paramref name="index"/> on (to be written again in another order).</summary>
+    public void RemoveFrom(int index)
+    {
+        for (var i = index; i < _shots.Count; i++) _counts[(int)_shots[i].kind]--;
+        if (index < _shots.Count) _shots.RemoveRange(index, _shots.Count - index);
+    }
 
     public void Clear()
     {
@@ -46,7 +53,7 @@ public sealed class ShotLog
             report.Add(new SortedDictionary<string, object?>(StringComparer.Ordinal)
             {
                 ["kind"] = DeliveryTells.ReportName(s.kind),
-                ["outcome"] = BallOutcomes.ReportName(s.outcome),
+                ["outcome"] = BallOutcomes.ReportName(s.outcome, s.runs),
                 ["exitKmh"] = s.exitKmh is { } kmh ? MathF.Round(kmh, 1) : null,
                 ["distance"] = s.carryMetres is { } m ? MathF.Round(m) : null,
             });

@@ -6,8 +6,8 @@ namespace Willow.Match;
 
 /// <summary>
 /// The throw every bowling machine of the game makes: a ball drawn ahead (a release height above the machine,
-/// a spin, a speed), then at its time a copy of the ball template at the release point, the copy registered
-/// with the mode's controller, then spun and sent along the machine's left (minus its right axis).
+/// a spin, a speed), then at its time a copy of the ball template at the release point, spun and sent along the
+/// machine's left (minus its right axis), then registered with the mode's controller.
 /// </summary>
 public static class BallThrow
 {
@@ -23,10 +23,10 @@ public static class BallThrow
     {
         var release = machine.position + new Vector3(0f, draw.height, 0f);
         var copy = GameObject.Instantiate(ball.gameObject, release).GetComponent<Rigidbody2D>()!;
-        register(copy);
         copy.angularVelocity = draw.spin;
         var right = machine.right;
         copy.velocity = new Vector2(right.X, right.Y) * -draw.speed;
+        register(copy); // released whole: the innings names the ball from its release as it counts it
         BallEvents.RaiseThrown(copy);
         return copy;
     }

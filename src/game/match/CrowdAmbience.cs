@@ -6,7 +6,8 @@ namespace Willow.Match;
 
 /// <summary>
 /// The ground's crowd: a murmur looped under the play, a swell when a ball reaches the boundary, a roar for a
-/// six and a groan at an out (nothing once the innings is over), all under the ambience volume of the settings. The loop is laid end to end on
+/// six and a groan at an out, for each ball the innings' scorebook counts (nothing once it is closed), all under
+/// the ambience volume of the settings. The loop is laid end to end on
 /// the real clock, so it goes on through a stopped match (a pause, a replay).
 /// </summary>
 public sealed class CrowdAmbience : Component
@@ -24,17 +25,19 @@ public sealed class CrowdAmbience : Component
 
     private float _nextMurmurAt = float.NegativeInfinity;
 
-    private bool _over;
+    private Scorebook? _book;
 
-    private BallListener? _listener;
-    private BallListener Listener => _listener ??= new() { zoneReached = OnZoneReached, inningsBegan = OnBegan, inningsEnded = OnEnded };
-
-    protected override void OnEnable() => Listener.Listen();
-
-    protected override void OnDisable() => Listener.StopListening();
-
-    private void OnBegan(Innings innings) => _over = false;
-    private void OnEnded(Innings innings) => _over = true;
+    /// <summary>The book the crowd follows (set once, by the scene).</summary>
+    public Scorebook book
+    {
+        get => _book!;
+        set
+        {
+            if (_book is not null) _book.Counted -= OnCounted;
+            _book = value;
+            _book.Counted += OnCounted;
+        }
+    }
 
     protected override void Update()
     {
@@ -54,10 +57,10 @@ public sealed class CrowdAmbience : Component
         return null;
     }
 
-    // once the innings is over the ground has seen its last ball: what still rolls about draws nothing
-    private void OnZoneReached(GameObject ball, int value, Vector3 at)
+    // once the book is closed the ground has seen its last ball: what still rolls about is never counted
+    private void OnCounted(Scorebook book, ScoredBall ball)
     {
-        if (!_over) Audio.PlayClipAtPoint(ReactionTo(value), Vector3.Zero, Volume * reactionVolume);
+        if (isActiveAndEnabled && ball.zoneValue is { } value) Audio.PlayClipAtPoint(ReactionTo(value), Vector3.Zero, Volume * reactionVolume);
     }
 
     /// <summary>The ambience volume of the settings, 0 to 1.</summary>

@@ -5,8 +5,8 @@ using Willow.Progress;
 namespace Willow.Match;
 
 /// <summary>
-/// The Quick Match controller: an endless innings that lasts until the first out. It counts balls and runs,
-/// keeps the score board, plays the scoring and out sounds, shows the innings-over panel, stores a new high
+/// The Quick Match controller: an endless innings that lasts until the first out. It keeps the balls and runs
+/// as the innings' scorebook counts them, keeps the score board, plays the scoring and out sounds, shows the innings-over panel, stores a new high
 /// score (greeting it on the panel), and once the panel has stood a moment the first tap starts a fresh innings
 /// (a reload of the scene). Escape leaves for the main menu. The innings itself is the shared <see cref="Innings"/>.
 /// </summary>
@@ -37,14 +37,17 @@ public sealed class Game : Component, IBattingInnings
     Innings IBattingInnings.Innings => _innings;
     int IBattingInnings.BallsCounted => data.balls;
 
+    /// <summary>The innings behind the controller (its book is where every ball is counted).</summary>
+    public Innings Innings => _innings;
+
     /// <summary>Enters a zone value into the live controller.</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
 
     /// <summary>Counts a ball that has just left the machine and keeps it with the innings.</summary>
     public static void AddThrownBall(Rigidbody2D ball)
     {
-        instance.data.balls += 1;
         instance._innings.Throw(ball);
+        instance.data.balls = instance._innings.Book.BallsFaced;
         MatchRecord.BallThrown();
     }
 
@@ -57,8 +60,9 @@ public sealed class Game : Component, IBattingInnings
         gamePanel.strikeRate.text = "0.00";
         gamePanel.highScore.text = Decimal(SavedKeys.Read(SavedKeyNames.HighScore));
         data = new GameData();
-        MatchRecord.Begin();
     }
+
+    protected override void FixedUpdate() => _innings.Step();
 
     protected override void Update()
     {
@@ -90,11 +94,11 @@ public sealed class Game : Component, IBattingInnings
         switch (_innings.Score(value, howzat, soundForScore))
         {
             case ScoreEntry.Out:
-                MatchRecord.InningsOver(data.runs, data.balls);
+                MatchRecord.InningsOver(_innings.Book.Runs, _innings.Book.BallsFaced);
                 ShowGameOverPanel();
                 break;
             case ScoreEntry.Runs:
-                data.runs += value;
+                data.runs = _innings.Book.Runs;
                 data.hits += 1;
                 gamePanel.runs.text = Decimal(data.runs);
                 gamePanel.strikeRate.text = StrikeRate(data.runs, data.balls);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Willow.Feedback;
 using Willow.Platform;
 
 namespace Willow.Match;
@@ -6,15 +7,25 @@ namespace Willow.Match;
 /// <summary>
 /// The innings every batting mode plays, behind the mode's controller: the balls thrown and kept with it, the
 /// over flag and how the innings ended, the scoring and out sounds, the innings-over panel and the tap that
-/// starts the next innings. The controller keeps its own counters and board; it hands each zone value to
-/// <see cref="Score"/> first and acts on what comes back.
+/// starts the next innings, and the innings' <see cref="Book"/>, where every ball is judged and counted. The
+/// controller keeps its board and its own members, reading the totals from the book; it hands each zone value
+/// to <see cref="Score"/> first and acts on what comes back, and calls <see cref="Step"/> from its FixedUpdate
+/// and <see cref="Leave"/> as its scene goes.
 /// </summary>
 public sealed class Innings
 {
     private readonly List<Rigidbody2D> _thrown = new();
+    private readonly List<Rigidbody2D> _leavingBat = new();
+    private readonly List<Rigidbody2D> _uncounted = new();
     private float _panelShownAt = float.NegativeInfinity;
     private GameObject? _lastAtZone;
+    private Vector3 _lastAtZonePoint;
     private long _lastAtZoneFrame = -1;
+    private bool _listening;
+    private bool _zoneBallTaken;
+
+    /// <summary>The book of this innings: every ball judged once, and the totals.</summary>
+    public Scorebook Book { get; } = new();
 
     /// <summary>The scene Escape leaves for.</summary>
     public string escapeTo = "";
@@ -53,22 +64,82 @@ public sealed class Innings
     /// <summary>A fresh innings: the balls of the last one are taken off, the panel moves out of view.</summary>
     public void Begin(InningsOverPanel panel)
     {
-        BallEvents.ZoneReached -= NoteZoneReached;
+        StopListening();
         BallEvents.ZoneReached += NoteZoneReached;
+        BallEvents.Thrown += NoteThrown;
+        BallEvents.Struck += NoteStruck;
+        _listening = true;
         TakeBallsAway(keep: null);
         _thrown.Clear();
+        _uncounted.Clear();
+        _leavingBat.Clear();
         Over = false;
         EndedHow = "";
         CanClickToRestart = false;
         panel.controller.transform.position = panel.invisiblePosition;
+        Book.Begin();
         BallEvents.RaiseInningsBegan(this);
     }
 
-    /// <summary>The controller's scene is going: the innings stops listening to the pitch.</summary>
-    public void Leave() => BallEvents.ZoneReached -= NoteZoneReached;
+    /// <summary>
+    /// The controller's scene is going (the player left, or the game is closing): an innings with balls faced
+    /// and not yet over is closed as left, not out, and the innings stops listening to the pitch.
+    /// </summary>
+    public void Leave()
+    {
+        if (!_listening) return;
+        StopListening();
+        if (Book.BallsFaced > 0) Book.Finish(InningsClose.Left);
+    }
 
-    /// <summary>Keeps a ball that has just left the machine with the innings.</summary>
-    public void Throw(Rigidbody2D ball) => _thrown.Add(ball);
+    private void StopListening()
+    {
+        BallEvents.ZoneReached -= NoteZoneReached;
+        BallEvents.Thrown -= NoteThrown;
+        BallEvents.Struck -= NoteStruck;
+        _listening = false;
+    }
+
+    /// <summary>Keeps a ball that has just left the machine with the innings: from now it is faced.</summary>
+    public void Throw(Rigidbody2D ball)
+    {
+        _thrown.Add(ball);
+        _uncounted.Add(ball);
+        Book.Thrown(ball, Book.geometry is { } g && ball.velocity != Vector2.Zero ? DeliveryClassifier.Classify(g.DrawOf(ball), g) : null);
+    }
+
+    /// <summary>
+    /// One physics step of the innings (from the controller's FixedUpdate): the exit of each ball that met the bat
+    /// in the step before is read now that the contact is resolved, and a ball gone without reaching a zone is a dot.
+    /// </summary>
+    public void Step()
+    {
+        foreach (var ball in _leavingBat)
+            if (GameObject.Exists(ball.gameObject)) Book.Exit(ball, ball.position, ball.velocity);
+        _leavingBat.Clear();
+        if (Book.IsClosed) return;
+        // the balls not yet counted, in the order thrown: a counted one leaves the list, a gone one is a dot
+        var kept = 0;
+        for (var i = 0; i < _uncounted.Count; i++)
+        {
+            var ball = _uncounted[i];
+            if (Book.Find(ball) is not { counted: false }) continue;
+            if (!GameObject.Exists(ball.gameObject)) { Book.Gone(ball); continue; }
+            _uncounted[kept++] = ball;
+        }
+        _uncounted.RemoveRange(kept, _uncounted.Count - kept);
+    }
+
+    /// <summary>The challenge or the chase is won: the book closes as won (the innings itself stands, for the
+    /// balls still in the air and the win panel).</summary>
+    public void Win() => Book.Finish(InningsClose.Won);
+
+    /// <summary>Counts a zone value in the book without a sound or an end (the nets' would-be outs).</summary>
+    public void Count(int value)
+    {
+        var (ball, at) = TakeBallAtZone();
+        Book.Enter(ball is null ? null : ball.GetComponent<Rigidbody2D>(), value, new Vector2(at.X, at.Y));
+    }
 
     /// <summary>
     /// Enters a zone value: runs (1 or more) play their entry of <paramref name="soundForScore"/>; an out (below
@@ -77,17 +148,21 @@ public sealed class Innings
     /// </summary>
     public ScoreEntry Score(int value, AudioClip? howzat, AudioClip?[] soundForScore, bool outStands = true)
     {
+        var (ball, at) = TakeBallAtZone();
         if (Over) return ScoreEntry.Ignored;
+        var body = ball?.GetComponent<Rigidbody2D>();
         if (value >= 1)
         {
             // a value without a scoring sound is a fault of the scene data, refused when the scene loads
             if (value >= soundForScore.Length) return ScoreEntry.Ignored;
+            Book.Enter(body, value, new Vector2(at.X, at.Y)); // counted, the crowd answers, then the call of the runs
             Audio.PlayClipAtPoint(soundForScore[value], Vector3.Zero);
             return ScoreEntry.Runs;
         }
         if (!outStands) return ScoreEntry.Ignored;
+        Book.Enter(body, value, new Vector2(at.X, at.Y));
         Audio.PlayClipAtPoint(howzat, Vector3.Zero);
-        End(endings.TryGetValue(value, out var how) ? how : "");
+        End(endings.TryGetValue(value, out var how) ? how : "", InningsClose.Out);
         return ScoreEntry.Out;
     }
 
@@ -95,11 +170,14 @@ public sealed class Innings
     /// Ends the innings (an out, or the mode's own end such as a chase out of balls): the balls still in play
     /// are taken off quietly, so nothing more is called or counted; the ball that took the out goes on.
     /// </summary>
-    public void End(string how)
+    public void End(string how) => End(how, InningsClose.OutOfBalls);
+
+    private void End(string how, InningsClose close)
     {
         if (Over) return;
         Over = true;
         EndedHow = how;
+        Book.Finish(close);
         TakeBallsAway(keep: _lastAtZoneFrame == Time.frameCount ? _lastAtZone : null);
         BallEvents.RaiseInningsEnded(this);
     }
@@ -145,6 +223,28 @@ public sealed class Innings
     private void NoteZoneReached(GameObject ball, int value, Vector3 at)
     {
         _lastAtZone = ball;
+        _lastAtZonePoint = at;
         _lastAtZoneFrame = Time.frameCount;
+        _zoneBallTaken = false;
+        // an exit not yet read is read now: the zone came within the step
+        if (ball.GetComponent<Rigidbody2D>() is { } body && _leavingBat.Remove(body)) Book.Exit(body, body.position, body.velocity);
+    }
+
+    private void NoteThrown(Rigidbody2D ball)
+    {
+        if (Book.geometry is { } g && Book.Find(ball) is { kind: null }) Book.Named(ball, DeliveryClassifier.Classify(g.DrawOf(ball), g));
+    }
+
+    private void NoteStruck(Rigidbody2D ball, Collision2D contact, Rigidbody2D bat)
+    {
+        if (Book.Find(ball) is { counted: false } && !_leavingBat.Contains(ball)) _leavingBat.Add(ball);
+    }
+
+    /// <summary>The ball whose zone value is being entered (the one at a zone this frame), taken once.</summary>
+    private (GameObject? ball, Vector3 at) TakeBallAtZone()
+    {
+        if (_lastAtZoneFrame != Time.frameCount || _lastAtZone is null || _zoneBallTaken) return (null, Vector3.Zero);
+        _zoneBallTaken = true;
+        return (_lastAtZone, _lastAtZonePoint);
     }
 }

@@ -6,12 +6,11 @@ using Willow.Progress;
 namespace Willow.Match;
 
 /// <summary>
-/// What each ball tells the player, on every batting mode's pitch alike. It listens to the ball events: a
-/// ball thrown is named from its draw (read off the ball) and its bounce marked on the pitch; a ball struck
-/// gets its readout (the contact word, exit speed and direction, and a boundary's carry); an out gets its
-/// reason under the call; every ball gets a line of commentary under the board (unless switched off) and
-/// goes into the run's record. It only reads: it draws nothing from the shared generator, so a seeded run
-/// bowls the same balls with it or without it.
+/// What each ball tells the player, on every batting mode's pitch alike, read off the innings' scorebook: a ball
+/// thrown has its bounce marked on the pitch; a ball struck gets its readout once the book has read its exit (the
+/// contact word, exit speed and direction); a ball counted gets its out reason under the call, a boundary's
+/// carry, and a line of commentary under the board (unless switched off). It only reads: it draws nothing from
+/// the shared generator, so a seeded run bowls the same balls with it or without it.
 /// </summary>
 public sealed class PitchFeedback : Component
 {
@@ -30,17 +29,14 @@ public sealed class PitchFeedback : Component
 
     private static int _commentarySeed = 15;
     private Commentary? _voice;
+    private Scorebook? _book;
     private readonly Dictionary<Rigidbody2D, BallStory> balls = new();
     private readonly List<Rigidbody2D> _gone = new();
-    private int _inningsRuns;
-    private bool _inningsOver;
 
-    /// <summary>One ball from its throw to its end.</summary>
+    /// <summary>What the feedback notes of one ball besides the book: where it met the blade, and where the bat was as it passed.</summary>
     private sealed class BallStory
     {
-        public DeliveryKind kind;
-        public ContactReading? reading;
-        public float? carry;
+        public (float along, float batSpeed)? contact;
         public StrikeMoment? strike;
         public float lastX;
     }
@@ -48,8 +44,21 @@ public sealed class PitchFeedback : Component
     /// <summary>The lines the commentary has given on this pitch, in order (for the tests and the curious).</summary>
     public List<string> spoken { get; } = new();
 
+    /// <summary>The book this feedback reads (set once, by the scene).</summary>
+    public Scorebook book
+    {
+        get => _book!;
+        set
+        {
+            if (_book is not null) { _book.ExitRead -= OnExitRead; _book.Counted -= OnCounted; }
+            _book = value;
+            _book.ExitRead += OnExitRead;
+            _book.Counted += OnCounted;
+        }
+    }
+
     private BallListener? _listener;
-    private BallListener Listener => _listener ??= new() { thrown = OnThrown, struck = OnStruck, zoneReached = OnZoneReached, inningsBegan = OnInningsBegan, inningsEnded = OnInningsEnded };
+    private BallListener Listener => _listener ??= new() { thrown = OnThrown, struck = OnStruck, inningsBegan = OnInningsBegan, inningsEnded = OnInningsEnded };
 
     protected override void OnEnable() => Listener.Listen();
 
@@ -57,44 +66,36 @@ public sealed class PitchFeedback : Component
 
     protected override void Start()
     {
-        FeedbackRecord.Begin();
         // 0 (never set) is on; the commentary picks its lines from a generator of its own
         _voice = SavedKeys.Read(SavedKeyNames.CommentaryOff) == 0 ? new Commentary(_commentarySeed++) : null;
     }
 
     private bool Mine(Rigidbody2D ball) => ReferenceEquals(ball.gameObject.scene, gameObject.scene);
 
-    private void OnInningsBegan(Innings innings)
-    {
-        _inningsRuns = 0;
-        _inningsOver = false;
-        tell.quiet = false;
-    }
+    private void OnInningsBegan(Innings innings) => tell.quiet = false;
 
-    private void OnInningsEnded(Innings innings)
-    {
-        _inningsOver = true;
-        tell.quiet = true;
-    }
+    private void OnInningsEnded(Innings innings) => tell.quiet = true;
 
     private void OnThrown(Rigidbody2D ball)
     {
         if (!Mine(ball)) return;
         var draw = pitch.DrawOf(ball);
-        balls[ball] = new BallStory { kind = DeliveryClassifier.Classify(draw, pitch), lastX = ball.position.X };
+        balls[ball] = new BallStory { lastX = ball.position.X };
         if (PitchPoint.Of(draw, pitch) is { } bounce) mark.Show(bounce.point.X, pitch.groundY, Time.time + bounce.seconds);
     }
 
     private void OnStruck(Rigidbody2D ball, Collision2D contact, Rigidbody2D body)
     {
-        if (!balls.TryGetValue(ball, out var story) || story.reading is not null) return;
-        var along = ContactReading.AlongBlade(contact.point, body.position, body.transform.angleZ, batHalfLength);
-        var exit = ball.velocity; // the contact is told after the step: the ball has already left the bat
-        var reading = ContactReading.Read(along, body.velocity.Length(), exit, pitch.fieldward);
-        story.reading = reading;
-        story.carry = CarryDistance.Projected(pitch.strikeX, ball.position, exit, pitch.gravity, pitch.floor, pitch.step, pitch.fieldward);
+        if (!balls.TryGetValue(ball, out var story)) return;
+        story.contact ??= (ContactReading.AlongBlade(contact.point, body.position, body.transform.angleZ, batHalfLength), body.velocity.Length());
         story.strike ??= Moment(ball.position.Y, body);
-        readout.Say(reading.line, readoutSeconds);
+    }
+
+    // the book has read the exit a step after the contact: the readout shows the speed every record keeps
+    private void OnExitRead(Scorebook book, ScoredBall ball)
+    {
+        if (ball.body is not Rigidbody2D body || !balls.TryGetValue(body, out var story) || story.contact is not { } c || ball.exit is not { } exit) return;
+        readout.Say(ContactReading.Read(c.along, c.batSpeed, exit.velocity, pitch.fieldward).line, readoutSeconds);
     }
 
     private StrikeMoment Moment(float ballHeight, Rigidbody2D body) =>
@@ -102,8 +103,7 @@ public sealed class PitchFeedback : Component
 
     protected override void Update()
     {
-        // the bat and the ball as each unstruck ball crosses the strike line, for the reason of a bowled ball;
-        // a ball gone without reaching a zone was a dot ball
+        // the bat and the ball as each unstruck ball crosses the strike line, for the reason of a bowled ball
         foreach (var (ball, story) in balls)
         {
             if (!GameObject.Exists(ball.gameObject)) { _gone.Add(ball); continue; }
@@ -112,35 +112,20 @@ public sealed class PitchFeedback : Component
                 story.strike = Moment(ball.position.Y, bat);
             story.lastX = x;
         }
-        foreach (var ball in _gone)
-        {
-            var story = balls[ball];
-            balls.Remove(ball);
-            Ended(story, BallOutcome.Dot);
-        }
+        foreach (var ball in _gone) balls.Remove(ball);
         _gone.Clear();
     }
 
-    private void OnZoneReached(GameObject ballObject, int value, Vector3 at)
+    private void OnCounted(Scorebook book, ScoredBall ball)
     {
-        if (ballObject.GetComponent<Rigidbody2D>() is not { } ball || !balls.TryGetValue(ball, out var story)) return;
-        balls.Remove(ball);
-        var outcome = value >= 1 ? BallOutcomes.FromRuns(value) : value == fielderValue ? BallOutcome.Caught : BallOutcome.Bowled;
-        if (outcome == BallOutcome.Bowled) bowledReason.text = OutReason.Line(story.reading is not null ? OutCause.PlayedOn : OutReason.Bowled(story.strike ?? Moment(at.Y, bat)));
+        var story = ball.body is Rigidbody2D body && balls.Remove(body, out var s) ? s : null;
+        var outcome = ball.outcome!.Value;
+        if (outcome == BallOutcome.Bowled)
+            bowledReason.text = OutReason.Line(ball.exit is not null ? OutCause.PlayedOn : OutReason.Bowled(story?.strike ?? Moment(ball.countedAt.Y, bat)));
         if (outcome == BallOutcome.Caught) caughtReason.text = OutReason.Line(OutCause.Caught);
-        if (BallOutcomes.IsBoundary(outcome) && story.carry is { } carry) readout.Append(" · " + CarryDistance.Line(carry));
-        Ended(story, outcome);
-    }
-
-    private void Ended(BallStory story, BallOutcome outcome)
-    {
-        if (_inningsOver) return; // after the out nothing counts
-        var carry = BallOutcomes.IsBoundary(outcome) ? story.carry : null;
-        FeedbackRecord.Add(new ShotRecord(story.kind, outcome, story.reading?.exitKmh, carry));
-        var before = _inningsRuns;
-        _inningsRuns += BallOutcomes.Runs(outcome);
+        if (ball.boundaryCarry is { } carry) readout.Append(" · " + CarryDistance.Line(carry));
         if (_voice is null) return;
-        var e = Commentary.Milestone(before, _inningsRuns) ?? Commentary.For(outcome);
+        var e = Commentary.Milestone(book.Runs - ball.runs, book.Runs) ?? Commentary.For(outcome, ball.runs);
         var line = _voice.Pick(e);
         spoken.Add(line);
         commentary.Say(line, commentarySeconds);

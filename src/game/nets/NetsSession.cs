@@ -21,9 +21,13 @@ public sealed class NetsSession : Component, IBattingInnings
 
     private readonly Innings _innings = new() { escapeTo = SceneNames.MainMenu };
 
-    public int runs { get; private set; }
-    public int balls { get; private set; }
+    /// <summary>The session's runs and balls, as its innings' scorebook counts them.</summary>
+    public int runs => _innings.Book.Runs;
+    public int balls => _innings.Book.BallsFaced;
     public int wouldBeOuts { get; private set; }
+
+    /// <summary>The practice innings (its book is where every ball is counted).</summary>
+    public Innings Innings => _innings;
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
     Innings IBattingInnings.Innings => _innings;
@@ -38,9 +42,12 @@ public sealed class NetsSession : Component, IBattingInnings
 
     protected override void Update() => _innings.HandleKeysAndTaps();
 
+    protected override void FixedUpdate() => _innings.Step();
+
+    protected override void OnDestroy() => _innings.Leave();
+
     public void AddThrownBall(Rigidbody2D ball)
     {
-        balls++;
         _innings.Throw(ball);
         Show();
     }
@@ -50,10 +57,11 @@ public sealed class NetsSession : Component, IBattingInnings
     {
         if (value >= 1)
         {
-            if (_innings.Score(value, howzat, soundForScore) == ScoreEntry.Runs) runs += value;
+            _innings.Score(value, howzat, soundForScore);
         }
         else
         {
+            _innings.Count(value);
             wouldBeOuts++;
             Audio.PlayClipAtPoint(howzat, System.Numerics.Vector3.Zero);
         }

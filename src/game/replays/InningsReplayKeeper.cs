@@ -1,3 +1,4 @@
+using System.Globalization;
 using Willow.Match;
 using Willow.Platform;
 using Willow.Platform.Replay;
@@ -6,20 +7,18 @@ namespace Willow.Replays;
 
 /// <summary>
 /// Keeps every finished innings of its scene as a replay. The host records each load of a batting scene (the
-/// launcher picks them with <see cref="InningsReplayModes.Keeps"/>); at the innings' end this takes the
-/// recording, labels it with the mode, the round and the figures, and puts it on the shelf. It tallies the
-/// innings as it goes (runs, balls, every ball's zone), so a replay of the file can be checked against it.
+/// launcher picks them with <see cref="InningsReplayModes.Keeps"/>); when the innings' scorebook closes (an out,
+/// a win, the mode's end, or the scene going with balls faced) this takes the recording, labels it with the mode,
+/// the round and the figures as the book has them, and puts it on the shelf. The tally it keeps with it is the
+/// book's, so a replay of the file can be checked against it.
 /// </summary>
 public sealed class InningsReplayKeeper : Component
 {
     public const string ModeLabel = "mode", RoundLabel = "round", RunsLabel = "runs", BallsLabel = "balls", DifficultyLabel = "difficulty";
 
-    private readonly List<int> _shots = new();
-    private Innings? _innings;
-    private (string mode, string? round)? _tag;
-    private int _runs;
+    private Scorebook? _book;
 
-    /// <summary>The innings so far, or as it ended.</summary>
+    /// <summary>The innings as it ended, or null while it lasts.</summary>
     public InningsTally? Tally { get; private set; }
 
     /// <summary>Raised as each innings ends, kept or not (a replay's innings too), with its tally.</summary>
@@ -27,45 +26,35 @@ public sealed class InningsReplayKeeper : Component
     /// <summary>Raised with each innings kept (the recording and its tally).</summary>
     public static event Action<Recording, InningsTally>? Kept;
 
-    private BallListener? _listener;
-    private BallListener Listener => _listener ??= new() { inningsBegan = OnBegan, zoneReached = OnZoneReached, inningsEnded = OnEnded };
-
-    protected override void OnEnable() => Listener.Listen();
-
-    protected override void OnDisable() => Listener.StopListening();
-
-    private void OnBegan(Innings innings)
+    /// <summary>The book this keeper reads (set once, by the scene).</summary>
+    public Scorebook book
     {
-        _innings = innings;
-        _shots.Clear();
-        _runs = 0;
-        _tag = InningsReplayModes.At(gameObject.scene.name) is { } at ? (at.mode.ToString(), at.round) : null;
-        Tally = null;
+        get => _book!;
+        set
+        {
+            if (_book is not null) { _book.Began -= OnBegan; _book.Closed -= OnClosed; }
+            _book = value;
+            _book.Began += OnBegan;
+            _book.Closed += OnClosed;
+        }
     }
 
-    private void OnZoneReached(GameObject ball, int value, System.Numerics.Vector3 at)
-    {
-        if (_innings is null || _innings.Over) return;
-        _shots.Add(value);
-        if (value >= 1) _runs += value;
-    }
+    private void OnBegan(Scorebook book) => Tally = null;
 
-    private void OnEnded(Innings innings)
+    private void OnClosed(Scorebook book)
     {
-        if (!ReferenceEquals(innings, _innings) || _tag is not { } tag) return;
-        var balls = gameObject.scene.FindComponents<IBattingInnings>().FirstOrDefault(c => ReferenceEquals(c.Innings, innings))?.BallsCounted
-                    ?? innings.Balls.Count;
-        Tally = new InningsTally(tag.mode, tag.round, _runs, balls, _shots.Count > 0 && _shots[^1] < 0, _shots.ToArray());
+        if (book.mode.Length == 0 || !InningsReplayModes.Keeps(gameObject.scene.name)) return;
+        Tally = InningsTally.Of(book);
         Tallied?.Invoke(Tally);
         if (InningsReplayShelf.Current is not { } shelf) return;
         var labels = new Dictionary<string, string>
         {
-            [ModeLabel] = tag.mode,
-            [DifficultyLabel] = Scenes.Difficulty.Current.name,
-            [RunsLabel] = Tally.Runs.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            [BallsLabel] = Tally.Balls.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            [ModeLabel] = Tally.Mode,
+            [DifficultyLabel] = book.difficulty,
+            [RunsLabel] = Tally.Runs.ToString(CultureInfo.InvariantCulture),
+            [BallsLabel] = Tally.Balls.ToString(CultureInfo.InvariantCulture),
         };
-        if (tag.round is { } round) labels[RoundLabel] = round;
+        if (Tally.Round is { } round) labels[RoundLabel] = round;
         if (ReplaySession.Current.Take(labels) is not { } recording) return;
         shelf.Keep(recording, Tally, DateTime.UtcNow);
         Kept?.Invoke(recording, Tally);

@@ -20,7 +20,11 @@ public sealed class InningsReplayShelf
     public InningsReplayShelf(string folder) => Folder = Path.GetFullPath(folder);
 
     /// <summary>The shelf the running game keeps its innings on; null keeps none (tests, a replay, a recorded run).</summary>
-    public static InningsReplayShelf? Current { get; set; }
+    public static InningsReplayShelf? Current
+    {
+        get => GameRun.Current.Shelf;
+        set => GameRun.Current.Shelf = value;
+    }
 
     public string Folder { get; }
 

@@ -55,7 +55,7 @@ public static class ChallengeModeScene
         // the P key: the machine holds while the panel is open, as with the button
         PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall;
-        ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(BattingMode.Challenge, () => winMenu.activeSelf, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
+        ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(game.Innings, BattingMode.Challenge, InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 

@@ -15,10 +15,7 @@ public static class DailyScene
     {
         var today = CareerStore.Today;
         GameRandom.Seed(DailyChallenge.SeedOf(today));
-        var recorder = InfinitPlayScene.Build(scene, PitchLayout.Standard);
-        recorder.mode = BattingMode.Daily;
-        var label = InningsLabels.Day(today);
-        recorder.label = () => label;
+        InfinitPlayScene.Build(scene, PitchLayout.Standard, BattingMode.Daily, InningsLabels.Day(today));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));

@@ -12,7 +12,8 @@ public static class InfinitPlayScene
 {
     public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
 
-    public static InningsRecorder Build(Scene scene, PitchLayout layout)
+    /// <summary>The Quick Match pitch; the Daily plays on it too, under its own mode and label.</summary>
+    public static InningsRecorder Build(Scene scene, PitchLayout layout, BattingMode mode = BattingMode.QuickMatch, string? label = null)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -58,7 +59,7 @@ public static class InfinitPlayScene
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
         coach.pausePanel = pausePanel;
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
-        var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
+        var recorder = pitch.AddRecorder(game.Innings, mode, label);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
         return recorder;
     }

@@ -62,6 +62,7 @@ public static class NetsScene
         session.soundForScore = Sounds.ForScores();
         session.scoreVFX = pitch.scoreVFX;
         (session.runsLabel, session.ballsLabel, session.outsLabel) = (board[0], board[1], board[2]);
+        pitch.Score(session.Innings); // no mode: the nets keep nothing
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(session.soundForScore, session.gameObject.name, nameof(NetsSession.soundForScore)));
     }
 }

@@ -8,6 +8,10 @@ public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, 
 {
     /// <summary>What each ball tells the player (the tell, the bounce mark, the readout, the commentary).</summary>
     public PitchFeedback feedback { get; init; } = null!;
+    /// <summary>The keeper of each innings' replay file.</summary>
+    public Replays.InningsReplayKeeper keeper { get; init; } = null!;
+    /// <summary>The ground's crowd.</summary>
+    public CrowdAmbience crowd { get; init; } = null!;
 
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;

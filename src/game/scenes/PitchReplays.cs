@@ -16,11 +16,11 @@ public static class PitchReplays
     /// <summary>Ball-on-bat speeds (metres a second) from which the medium and the hard knock play.</summary>
     public const float MediumFrom = 8f, HardFrom = 13f;
 
-    public static void Add(PitchBat bat)
+    public static (InningsReplayKeeper keeper, CrowdAmbience crowd) Add(PitchBat bat)
     {
         var holder = new GameObject("Replays");
         holder.AddComponent<ShotReplay>().sortingOrder = ReplayOrder;
-        holder.AddComponent<InningsReplayKeeper>();
+        var keeper = holder.AddComponent<InningsReplayKeeper>();
         var crowd = holder.AddComponent<CrowdAmbience>();
         crowd.murmur = Sounds.CrowdMurmur;
         crowd.groan = Sounds.CrowdGroan;
@@ -30,5 +30,6 @@ public static class PitchReplays
         impact.bat = bat.body;
         impact.emitter = bat.body.GetComponent<BallSoundEmitter>()!;
         impact.grades = [(HardFrom, Sounds.BatHard), (MediumFrom, Sounds.BatMedium), (0f, Sounds.BatSoft)];
+        return (keeper, crowd);
     }
 }

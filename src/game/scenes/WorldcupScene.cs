@@ -88,7 +88,7 @@ public static class WorldcupScene
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
-        ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(BattingMode.WorldCup, () => winMenu.activeSelf, () => tournament.Cup.CurrentStage.name));
+        ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(controller.Innings, BattingMode.WorldCup, tournament.CurrentStage.name));
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));

@@ -1,3 +1,4 @@
+using Willow.Feedback;
 namespace Willow.Stats;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Willow.Feedback;
 using System.Text.Json.Serialization;
 
 namespace Willow.Stats;

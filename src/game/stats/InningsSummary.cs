@@ -1,3 +1,5 @@
+using Willow.Feedback;
+
 namespace Willow.Stats;
 
 /// <summary>

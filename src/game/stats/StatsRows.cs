@@ -1,3 +1,4 @@
+using Willow.Feedback;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 

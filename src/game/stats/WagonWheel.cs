@@ -1,3 +1,4 @@
+using Willow.Feedback;
 using System.Numerics;
 using Willow.Platform;
 

@@ -66,7 +66,10 @@ public sealed class GameWorldCup : Component, IBattingInnings
 
     bool IBattingInnings.IsLive => ReferenceEquals(instance, this) && GameObject.Exists(gameObject);
     Innings IBattingInnings.Innings => _innings;
-    int IBattingInnings.BallsCounted => BallsToCome - data.balls;
+    int IBattingInnings.BallsCounted => _innings.Book.BallsFaced;
+
+    /// <summary>The innings behind the controller (its book is where every ball is counted).</summary>
+    public Innings Innings => _innings;
 
     /// <summary>Enters a zone value into the live controller.</summary>
     public static void AddScore(int value) => instance.AddScoreInternal(value);
@@ -74,10 +77,10 @@ public sealed class GameWorldCup : Component, IBattingInnings
     /// <summary>Counts a ball that has just left the machine: one ball fewer to come.</summary>
     public static void AddThrownBall(Rigidbody2D ball)
     {
-        instance.data.balls -= 1;
         instance._lastThrownAt = Time.time;
         instance._innings.Throw(ball);
-        RunReport.Set("balls", instance.data.balls);
+        instance.data.balls = BallsToCome - instance._innings.Book.BallsFaced;
+        instance.Report();
     }
 
     protected override void Start()
@@ -91,13 +94,23 @@ public sealed class GameWorldCup : Component, IBattingInnings
         data = new GameData { target = SavedKeys.Read(SavedKeyNames.Target) };
 
         RunReport.Set("target", data.target);
-        RunReport.Set("runs", data.runs);
-        RunReport.Set("balls", data.balls);
         RunReport.Set("won", false);
+        Report();
     }
+
+    /// <summary>The report's figures of the chase: <c>balls</c> faced, as in every mode, and <c>ballsLeft</c> to come.</summary>
+    private void Report()
+    {
+        RunReport.Set("runs", data.runs);
+        RunReport.Set("balls", _innings.Book.BallsFaced);
+        RunReport.Set("ballsLeft", data.balls);
+    }
+
+    protected override void FixedUpdate() => _innings.Step();
 
     protected override void Update()
     {
+        if (winMenu.activeSelf) _innings.Win(); // however the panel came up, the chase is won
         _innings.HandleKeysAndTaps();
         gamePanel.balls.text = _ballsText.For(instance.data.balls);
         if (data.balls <= 0 && !_innings.Over && !winMenu.activeSelf
@@ -121,12 +134,13 @@ public sealed class GameWorldCup : Component, IBattingInnings
         switch (_innings.Score(value, howzat, soundForScore, outStands: !winMenu.activeSelf))
         {
             case ScoreEntry.Runs:
-                data.runs += value;
+                data.runs = _innings.Book.Runs + _innings.Book.RunsAfterWin;
                 gamePanel.runs.text = Decimal(data.runs);
-                RunReport.Set("runs", data.runs);
+                Report();
                 if (data.runs < data.target) return;
                 winMenu.SetActive(true);
                 RunReport.Set("won", true);
+                _innings.Win();
                 break;
             case ScoreEntry.Out:
                 ShowGameOverPanel();

@@ -29,6 +29,15 @@ public sealed class ReplaySession
     /// <summary>Scenes whose every load starts a fresh recording (one not taken by then is dropped); null: none.</summary>
     public Predicate<string>? RecordScenes { get; set; }
 
+    /// <summary>
+    /// Every scene load reseeds the shared generator with a seed drawn from it, recorded or not, so that recording
+    /// never changes what the generator gives (a recording starting at a load keeps the seed drawn there). A
+    /// replay's first scene starts on the recorded seed; its later loads draw again as the run did.
+    /// </summary>
+    public bool ReseedEveryLoad { get; set; }
+
+    private bool _playbackStarting;
+
     public bool IsRecording => _recorder is not null;
     public bool IsPlaying => Player is not null;
 
@@ -64,10 +73,19 @@ public sealed class ReplaySession
     /// <summary>Called by the host once the old scene is gone and before the new one is built.</summary>
     internal void AtLoad(string scene, long frameCount, float fixedAccumulator)
     {
-        if (IsPlaying) return;
+        if (IsPlaying)
+        {
+            if (ReseedEveryLoad && !_playbackStarting) GameRandom.Seed(GameRandom.Range(int.MinValue, int.MaxValue));
+            _playbackStarting = false;
+            return;
+        }
         (IReadOnlyDictionary<string, string>? labels, int? seed)? start = _armed;
         if (start is null && RecordScenes?.Invoke(scene) == true) start = (null, null);
-        if (start is not { } s) return;
+        if (start is not { } s)
+        {
+            if (ReseedEveryLoad) GameRandom.Seed(GameRandom.Range(int.MinValue, int.MaxValue));
+            return;
+        }
         _armed = null;
         _labels = s.labels;
         _seed = s.seed ?? GameRandom.Range(int.MinValue, int.MaxValue);
@@ -92,5 +110,6 @@ public sealed class ReplaySession
         _armed = null;
         Stopped = false;
         Player = player;
+        _playbackStarting = true;
     }
 }
