@@ -141,6 +141,7 @@ public static class GameApp
                 ["simulatedSeconds"] = Math.Round(Time.timeAsDouble, 4),
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
+                ["frameMilliseconds"] = host.FrameTimes.Summary(),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
