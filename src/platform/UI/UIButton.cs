@@ -37,7 +37,7 @@ public sealed class UIButton : UIElement, IPointerLook
     }
 
     /// <summary>The argument-free method a button names, or null (<see cref="MethodBinder.Find"/>).</summary>
-    public static MethodInfo? FindMethod(Type type, string name) => MethodBinder.Find(type, name);
+    public static MethodInfo? FindMethod([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(MethodBinder.Methods)] Type type, string name) => MethodBinder.Find(type, name);
 
     private string? _captionGlyph, _captionLabel, _caption;
 
