@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
@@ -160,7 +159,7 @@ public static class GameApp
                 };
             if (BallTally.Running) report["outcomes"] = BallTally.Outcomes();
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
-            Console.Out.WriteLine(JsonSerializer.Serialize(report));
+            Console.Out.WriteLine(RunReportJson.Of(report));
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
