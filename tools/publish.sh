@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Builds the packages players download: self-contained, ahead-of-time compiled (ReadyToRun) builds made
-# with `dotnet publish`, one folder each with the game, the .NET runtime, the native libraries and the
-# assets side by side (nothing is unpacked at start-up), packed as
+# Builds the packages players download: self-contained, ahead-of-time compiled builds made with
+# `dotnet publish`, one folder each with the game, the native libraries and the assets side by side
+# (nothing is unpacked at start-up). The Linux game is compiled to native code (Native AOT: one executable,
+# no .NET runtime or just-in-time compiler inside, which halves its start-up; it needs clang, or gcc, to
+# link); Windows and macOS, which cannot be compiled natively from here, carry the .NET runtime and
+# ReadyToRun code. Packed as
 #   out/release/willow-VERSION-linux-x64.tar.gz   the game, willow.desktop, icons/hicolor/*, INSTALL.txt
 #   out/release/willow-VERSION-win-x64.zip        a windowed Willow.exe with the icon
 #   out/release/willow-VERSION-osx-arm64.zip      Willow.app (Info.plist, Willow.icns)
@@ -49,11 +52,28 @@ STAGE="$OUT/stage"
 rm -rf "$STAGE"
 mkdir -p "$STAGE"
 
+# the native linker of the Linux build: clang as the compiler package names it, else Debian's versioned one, else gcc
+native_linker() {
+  local c
+  for c in clang clang-19 clang-18 clang-17 clang-16 clang-15 clang-14 gcc; do
+    if command -v "$c" >/dev/null 2>&1; then echo "$c"; return; fi
+  done
+  echo "no C compiler to link the native Linux build (install clang)" >&2
+  exit 1
+}
+
 publish() { # rid dir
+  local how
+  if [ "$1" = linux-x64 ]; then
+    # native code, no debugging symbols file beside it (stack traces still name the methods)
+    how=(-p:PublishAot=true -p:CppCompilerAndLinker="$(native_linker)" -p:DebugType=none -p:DebugSymbols=false)
+  else
+    how=(-p:PublishReadyToRun=true -p:DebugType=embedded)
+  fi
   # built from scratch in a folder of its own: nothing left in bin/ or obj/ by another build (say an
   # experiment with other ahead-of-time settings) can slip into a package
   dotnet publish "$PROJECT" -c Release -r "$1" --self-contained true \
-    -p:PublishReadyToRun=true -p:DebugType=embedded -p:GenerateDocumentationFile=false \
+    "${how[@]}" -p:GenerateDocumentationFile=false \
     --artifacts-path "$STAGE/build-$1" -o "$2" -v quiet -nologo
   # the game reads its fonts and sounds from beside the executable
   for need in assets/fonts assets/sounds; do

@@ -3,7 +3,9 @@
 # folder, an empty PATH and no other environment, and (where this machine allows a private mount
 # namespace) the .NET installation hidden, so that nothing outside the package can be used. Under a
 # virtual screen it draws one frame, saves it as a screenshot and checks that the picture is a drawn
-# frame, that --version prints the project's version, and that the saves went to the home folder.
+# frame, that --version prints the project's version, and that the saves went to the home folder. Then,
+# without a window, a bot plays two minutes of every scene with a report: the natively compiled game must
+# find every button's and timed call's method by name, copy every template and write the whole report.
 #
 # Usage: tools/start-release.sh out/release/willow-VERSION-linux-x64.tar.gz
 set -euo pipefail
@@ -47,3 +49,14 @@ timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" bash -c \
 dotnet run "$ROOT/tools/check-screenshot.cs" -- "$WORK/first-frame.png" 1280x720
 [ -f "$WORK/home/.local/share/willow/saves.db" ] || { echo "no saves in the player's home folder" >&2; exit 1; }
 log "the published game started and drew its first frame"
+
+# an unknown scene is refused with the list of them (exit code 2)
+listing="$("${PLAYER[@]}" "$EXE" --headless --scene "?" --frames 1 2>&1 || true)"
+scenes="$(sed -n 's/.*the scenes are: //p' <<<"$listing" | tr -d ',')"
+[ -n "$scenes" ] || { echo "the game did not list its scenes" >&2; exit 1; }
+for scene in $scenes; do
+  report="$("${PLAYER[@]}" "$EXE" --headless --bot --seed 4 --frames 7200 --no-ads --report --scene "$scene" 2>"$WORK/headless.err")" \
+    || { cat "$WORK/headless.err" >&2; echo "scene $scene: the published game failed" >&2; exit 1; }
+  grep -q '"frames":7200' <<<"$report" || { echo "scene $scene: no whole report" >&2; exit 1; }
+done
+log "a bot played every scene of the published game: $scenes"

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Scenes;
@@ -170,6 +169,7 @@ public static class GameApp
                 ["simulatedSeconds"] = Math.Round(Time.timeAsDouble, 4),
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
+                ["frameMilliseconds"] = host.FrameTimes.Summary(),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
@@ -188,7 +188,7 @@ public static class GameApp
                 };
             if (BallTally.Running) report["outcomes"] = BallTally.Outcomes();
             foreach (var (k, v) in RunReport.Counters) report[k] = v;
-            Console.Out.WriteLine(JsonSerializer.Serialize(report));
+            Console.Out.WriteLine(RunReportJson.Of(report));
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();

@@ -162,6 +162,12 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}\n{stderr}");
         Assert.Contains("\"Money\":777", stdout);
+        using (var report = System.Text.Json.JsonDocument.Parse(stdout))
+        {
+            var times = report.RootElement.GetProperty("frameMilliseconds");
+            var (median, p99, longest) = (times.GetProperty("median").GetDouble(), times.GetProperty("p99").GetDouble(), times.GetProperty("longest").GetDouble());
+            Assert.True(median > 0 && median <= p99 && p99 <= longest, $"frame times {times}");
+        }
         Assert.False(File.Exists(shot)); // headless: none is saved, and the check left no file behind
         using var c = new SqliteConnection($"Data Source={Path.Combine(data, "saves.db")};Pooling=False");
         c.Open();

@@ -65,6 +65,24 @@ public sealed class WindowAudioTests
     }
 
     [Fact]
+    public void Without_a_sound_server_the_sound_library_prints_nothing_of_its_own()
+    {
+        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        var data = Directory.CreateTempSubdirectory("willow-quiet-").FullName;
+        try
+        {
+            // no PulseAudio to reach: the device falls back on ALSA, which finds no card on a machine without one
+            var (code, stdout, stderr) = GameProcess.RunWith(
+                new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-sound-server") },
+                "--frames", "1", "--no-ads", "--data-dir", data);
+            Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
+            Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+            Assert.Contains("first frame drawn", stderr);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    [Fact]
     public void Closing_the_device_never_waits_for_ever()
     {
         using var release = new ManualResetEventSlim();

@@ -46,6 +46,7 @@ public sealed class WindowFocusTests
         Assert.Equal(frames, updates);
         Assert.Equal(waits, window.waits);
         Assert.Equal(waits, host.MinimisedWaits);
+        Assert.Equal(frames, host.FrameTimes.Count); // a wait is no frame
         Assert.Equal(news, string.Join(" ", heard));
         Assert.Equal(window.State == 'n', Application.isFocused);
     }

@@ -15,8 +15,6 @@ public sealed class InningsReplayShelf
     public const string IndexName = "index.json";
     public const string Best = "best", Last = "last";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public InningsReplayShelf(string folder) => Folder = Path.GetFullPath(folder);
 
     /// <summary>The shelf the running game keeps its innings on; null keeps none (tests, a replay, a recorded run).</summary>
@@ -35,7 +33,7 @@ public sealed class InningsReplayShelf
         if (!File.Exists(path)) return [];
         try
         {
-            var entries = JsonSerializer.Deserialize<List<ShelvedReplay>>(File.ReadAllText(path)) ?? [];
+            var entries = JsonSerializer.Deserialize(File.ReadAllText(path), ShelvedReplayJson.Default.ListShelvedReplay) ?? [];
             return entries.Where(e => e.File is { Length: > 0 } && File.Exists(PathOf(e))).ToList();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -95,7 +93,7 @@ public sealed class InningsReplayShelf
     private void WriteIndex(List<ShelvedReplay> entries)
     {
         var path = Path.Combine(Folder, IndexName);
-        File.WriteAllText(path + ".part", JsonSerializer.Serialize(entries, Json));
+        File.WriteAllText(path + ".part", JsonSerializer.Serialize(entries, ShelvedReplayJson.Default.ListShelvedReplay));
         File.Move(path + ".part", path, overwrite: true);
     }
 }

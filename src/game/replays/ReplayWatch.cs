@@ -41,7 +41,7 @@ public static class ReplayWatch
         var info = new ProcessStartInfo(self) { UseShellExecute = false };
         // run as "dotnet Willow.dll": the program is the first argument
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(ReplayWatch).Assembly.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Willow.dll"));
         info.ArgumentList.Add("--replay");
         info.ArgumentList.Add(Path.GetFullPath(replayFile));
         info.ArgumentList.Add("--data-dir");

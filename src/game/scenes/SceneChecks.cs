@@ -38,7 +38,7 @@ public sealed class SceneChecks
     private static void ButtonsReachTheirMethods(Scene scene)
     {
         foreach (var b in scene.FindComponents<UIButton>())
-            if (b.target is { } target && UIButton.FindMethod(target.GetType(), b.method) is null)
+            if (b.target is { } target && UIButton.FindMethod(target, b.method) is null)
                 throw new SceneDataException(scene.name, b.gameObject.name, "method", $"{target.GetType().Name} has no method {b.method}");
     }
 }

@@ -33,6 +33,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         try
         {
             RaylibLog.Install();
+            AlsaQuiet.Silence(); // the game says "no audio device" itself, once
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Willow.Platform;
 
@@ -7,7 +8,10 @@ namespace Willow.Platform;
 /// Awake, OnEnable, Start (once, before the first frame step), Update, FixedUpdate,
 /// OnCollisionEnter2D, OnTriggerEnter2D, OnTriggerEnter, OnTapped, OnGUI, OnDisable, OnDestroy. The physics
 /// worlds' reports are declared beside the worlds (Physics2D/ComponentContacts2D.cs, Physics3D/ComponentTriggers3D.cs).
+/// Its methods and fields are found by name (buttons, timed calls, sequences, the life steps, template
+/// copies): a natively compiled build keeps every method and field of every component type for that.
 /// </summary>
+[DynamicallyAccessedMembers(MethodBinder.Methods | TemplateCopier.CopiedFields)]
 public abstract partial class Component
 {
     private bool _enabled = true;

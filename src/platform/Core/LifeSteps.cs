@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Willow.Platform;
 
 /// <summary>What a component type takes part in: the life steps it overrides and the roles it has, so the host skips the rest.</summary>
@@ -26,7 +28,7 @@ internal static class LifeStepTable
 {
     private static readonly Dictionary<Type, LifeSteps> Known = new();
 
-    public static LifeSteps Of(Type type)
+    public static LifeSteps Of([DynamicallyAccessedMembers(MethodBinder.Methods)] Type type)
     {
         lock (Known)
         {
@@ -54,7 +56,7 @@ internal static class LifeStepTable
     public static bool IsPointerTarget(LifeSteps s) =>
         (s & LifeSteps.PointerElement) != 0 && (s & (LifeSteps.MayBlock | LifeSteps.OnTapped)) != 0;
 
-    private static bool Overrides(Type type, string step) => MethodBinder.DeclaredBelow(type, step, typeof(Component));
+    private static bool Overrides([DynamicallyAccessedMembers(MethodBinder.Methods)] Type type, string step) => MethodBinder.DeclaredBelow(type, step, typeof(Component));
 
     /// <summary>The base-most type of the chain that implements the role.</summary>
     private static Type FirstWithRole(Type type, Type role)

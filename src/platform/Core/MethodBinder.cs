@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Willow.Platform;
@@ -10,17 +11,22 @@ namespace Willow.Platform;
 /// </summary>
 public static class MethodBinder
 {
+    /// <summary>What a natively compiled build must keep of a type whose methods are found here.</summary>
+    public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<(Type type, string name), MethodInfo?> Known = new();
 
     /// <summary>The method, or null when the type and its bases declare none of that name without arguments.</summary>
-    public static MethodInfo? Find(Type type, string name) =>
-        Known.GetOrAdd((type, name), static key => Search(key.type, key.name));
+    public static MethodInfo? Find([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
+        Known.TryGetValue((type, name), out var known) ? known : Known.GetOrAdd((type, name), Search(type, name));
 
     /// <summary>Whether the type declares the method below <paramref name="root"/> (an override of the root's).</summary>
-    public static bool DeclaredBelow(Type type, string name, Type root) =>
+    public static bool DeclaredBelow([DynamicallyAccessedMembers(Methods)] Type type, string name, Type root) =>
         Find(type, name) is { } method && method.DeclaringType != root;
 
-    private static MethodInfo? Search(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The base types searched are components' (Component keeps the methods of every type derived from it) or Component's own bases.")]
+    private static MethodInfo? Search([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
         {

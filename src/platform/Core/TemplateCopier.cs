@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Willow.Platform;
@@ -87,7 +88,7 @@ internal static class TemplateCopier
                     f.SetValue(copy, valueArray.Clone());
                     break;
                 case System.Collections.IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var newList = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
+                    var newList = NewListLike(value);
                     foreach (var e in list) newList.Add(e is not null && map.TryGetValue(e, out var ml) ? ml : e);
                     f.SetValue(copy, newList);
                     break;
@@ -95,7 +96,17 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>A new empty list of the same element type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "A component's list was made by the game's own code, so its parameterless constructor is compiled and kept.")]
+    private static System.Collections.IList NewListLike(object list) => (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+
+    /// <summary>What a natively compiled build must keep of a type whose fields are copied here.</summary>
+    public const DynamicallyAccessedMemberTypes CopiedFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The base types walked lie between a component type and Component, and Component keeps the fields of every type derived from it.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedFields)] Type type)
     {
         lock (Fields)
         {

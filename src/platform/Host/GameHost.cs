@@ -50,6 +50,9 @@ public sealed class GameHost : IDisposable
     public long MinimisedWaits { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>The wall time of every frame run so far (a minimised wait is none), for the run report.</summary>
+    public FrameTimes FrameTimes { get; } = new();
     public Scene Scene => SceneManager.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
     public bool Headless => _window is null;
     public bool QuitRequested => Application.QuitRequested || (_window?.ShouldClose ?? false) || Replay.PlaybackEnded;
@@ -108,6 +111,7 @@ public sealed class GameHost : IDisposable
                 return;
             }
         }
+        var started = Stopwatch.GetTimestamp();
         var scene = Scene;
         var playback = Replay.Player;
         var seconds = playback?.NextFrameSeconds ?? (_window is null ? HeadlessFrame : Math.Clamp(_window.FrameSeconds, 0f, 0.1f));
@@ -167,6 +171,7 @@ public sealed class GameHost : IDisposable
             SceneManager.PendingLoad = null;
             Load(next);
         }
+        FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>Draws the current scene into a drawing target (window tests and screenshots).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,10 +9,21 @@ namespace Willow.Platform;
 /// first drawn frame find their code ready instead of waiting for the just-in-time compiler one method at
 /// a time. The desktop host starts it while the window opens, which keeps the main thread busy for a
 /// hundred milliseconds or so with the display and the graphics driver; it changes nothing the game does.
+/// Even the listing of the methods runs off the main thread (it reads every type of the game: tens of
+/// milliseconds). A natively compiled game has nothing left to compile, and does nothing here.
 /// </summary>
 public static class StartupCompiler
 {
     public static Task CompileInBackground(params Assembly[] assemblies)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return Task.CompletedTask;
+        return Task.Run(() => Compile(assemblies));
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, where nothing is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Runs only where code is compiled at run time, where nothing is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only where code is compiled at run time, where nothing is trimmed.")]
+    private static Task Compile(Assembly[] assemblies)
     {
         var methods = new List<RuntimeMethodHandle>();
         foreach (var assembly in assemblies)

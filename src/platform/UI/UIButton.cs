@@ -36,8 +36,8 @@ public sealed class UIButton : UIElement, IPointerLook
         bound.Invoke(target, null);
     }
 
-    /// <summary>The argument-free method a button names, or null (<see cref="MethodBinder.Find"/>).</summary>
-    public static MethodInfo? FindMethod(Type type, string name) => MethodBinder.Find(type, name);
+    /// <summary>The argument-free method of the target that a button names, or null (<see cref="MethodBinder.Find"/>).</summary>
+    public static MethodInfo? FindMethod(Component target, string name) => MethodBinder.Find(target.GetType(), name);
 
     private string? _captionGlyph, _captionLabel, _caption;
 
