@@ -20,9 +20,11 @@ public static class GameApp
 
     /// <summary>The run ended as asked.</summary>
     public const int ExitDone = 0;
+    /// <summary>A file the run was asked to write could not be written; one that was there is left as it was.</summary>
+    public const int ExitWriteFailed = 1;
     /// <summary>An option was refused; nothing was run or written.</summary>
     public const int ExitBadCommandLine = 2;
-    /// <summary>The run ended, but some saved keys could not be written (named in the log and the report).</summary>
+    /// <summary>The run ended, but some saved keys or innings could not be written (named in the log and the report).</summary>
     public const int ExitUnsavedKeys = 3;
     /// <summary>No window could be opened (no display); nothing was played.</summary>
     public const int ExitNoWindow = 4;
@@ -129,7 +131,7 @@ public static class GameApp
 
         // the last values reach the disk now; what cannot is named in the report and the exit code
         IReadOnlyList<string> unsaved = store is SqliteSavedKeyStore file ? file.Flush() : [];
-        stats.Flush();
+        var unsavedInnings = stats.Flush();
 
         if (options.Report)
         {
@@ -145,8 +147,9 @@ public static class GameApp
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
                 ["unsavedKeys"] = unsaved,
+                ["unsavedInnings"] = unsavedInnings,
                 ["log"] = Log.Lines,
-                ["career"] = StatsReport.Career(CareerFigures.Of(stats.Innings())),
+                ["career"] = StatsReport.Career(stats.Career()),
                 ["milestones"] = StatsReport.Milestones(stats.Milestones()),
             };
             if (host.Replay.Player is { } played)
@@ -165,7 +168,7 @@ public static class GameApp
         Audio.Backend = new SilentAudio();
         CareerStore.Release();
         InningsReplayShelf.Current = null;
-        return unsaved.Count > 0 ? ExitUnsavedKeys : ExitDone;
+        return unsaved.Count > 0 || unsavedInnings.Count > 0 ? ExitUnsavedKeys : ExitDone;
     }
 
     /// <summary>The saved keys, then the statistics on the same file; for a replay, copies in memory.</summary>
@@ -184,12 +187,19 @@ public static class GameApp
         using (keys)
         using (stats)
         {
-            if (options.Stats) Console.Out.Write(CareerTable.Format(CareerFigures.Of(stats.Innings()), stats.Milestones()));
+            if (options.Stats) Console.Out.Write(CareerTable.Format(stats.Career(), stats.Milestones()));
             if (options.ExportStats is { } csv)
             {
-                var innings = stats.Innings();
-                StatsCsv.Export(Path.GetFullPath(csv), innings);
-                Log.Info($"{innings.Count} innings written to {Path.GetFileName(csv)}");
+                try
+                {
+                    var count = StatsCsv.Export(csv, stats.EachInnings()); // streamed: the memory of one innings
+                    Log.Info($"{count} innings written to {Path.GetFileName(csv)}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+                {
+                    Console.Error.WriteLine($"willow: --export-stats: cannot write {Path.GetFullPath(csv)} ({e.Message.TrimEnd('.')}); the file there is left as it was");
+                    return ExitWriteFailed;
+                }
             }
         }
         return ExitDone;

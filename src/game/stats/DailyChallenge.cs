@@ -38,8 +38,14 @@ public static class DailyChallenge
 
     public static InningsSummary? BestEver(IEnumerable<InningsSummary> innings) => Best(innings.Where(i => DayOf(i) is not null));
 
-    private static InningsSummary? Best(IEnumerable<InningsSummary> innings) =>
+    internal static InningsSummary? Best(IEnumerable<InningsSummary> innings) =>
         innings.OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).ThenBy(i => i.StartedAtUtc).FirstOrDefault();
+
+    /// <summary>True when <paramref name="innings"/> is a better daily innings than <paramref name="best"/> (an equal one is not).</summary>
+    internal static bool Beats(InningsSummary innings, InningsSummary best) =>
+        innings.Runs != best.Runs ? innings.Runs > best.Runs
+        : innings.Balls != best.Balls ? innings.Balls < best.Balls
+        : innings.StartedAtUtc < best.StartedAtUtc;
 }
 
 /// <summary>The best daily innings of one day.</summary>
