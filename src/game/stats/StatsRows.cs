@@ -52,8 +52,11 @@ internal static class StatsRows
     {
         using var row = connection.CreateCommand();
         row.Transaction = transaction;
-        row.CommandText = "INSERT INTO innings (mode, started_at, runs, balls, fours, sixes, ended, won, label) " +
-                          "VALUES ($mode, $at, $runs, $balls, $fours, $sixes, $ended, $won, $label) RETURNING id";
+        // The id follows every innings and every ball stored, so balls left by an innings row that was lost
+        // never join a new innings.
+        row.CommandText = "INSERT INTO innings (id, mode, started_at, runs, balls, fours, sixes, ended, won, label) " +
+                          "VALUES (max((SELECT coalesce(max(id), 0) FROM innings), (SELECT coalesce(max(innings_id), 0) FROM balls)) + 1, " +
+                          "$mode, $at, $runs, $balls, $fours, $sixes, $ended, $won, $label) RETURNING id";
         row.Parameters.AddWithValue("$mode", innings.Mode.ToString());
         row.Parameters.AddWithValue("$at", FormatTime(innings.StartedAtUtc));
         row.Parameters.AddWithValue("$runs", innings.Runs);
@@ -108,11 +111,13 @@ internal static class StatsRows
 
     /// <summary>Every readable innings with its readable balls, oldest row first, read as they are asked for: a
     /// merge of the innings and the balls, each in its stored order, so the memory held is one innings'.</summary>
-    public static IEnumerable<InningsSummary> ReadInnings(SqliteConnection connection, SkipCount skipped)
+    public static IEnumerable<InningsSummary> ReadInnings(SqliteConnection connection, SkipCount skipped, SqliteTransaction? transaction = null)
     {
         using var inningsList = connection.CreateCommand();
+        inningsList.Transaction = transaction;
         inningsList.CommandText = "SELECT id, mode, started_at, runs, balls, fours, sixes, ended, won, label FROM innings ORDER BY id";
         using var ballList = connection.CreateCommand();
+        ballList.Transaction = transaction;
         ballList.CommandText = "SELECT innings_id, mode, difficulty, delivery, outcome, runs, exit_speed, direction, distance " +
                                "FROM balls ORDER BY innings_id, ball";
         using var r = inningsList.ExecuteReader();

@@ -202,25 +202,34 @@ public sealed class StatsStore : IDisposable
     /// </summary>
     public IEnumerable<InningsSummary> EachInnings()
     {
+        List<InningsSummary> queued;
         if (FilePath is null)
         {
             List<InningsSummary> all;
-            lock (_database) all = Salvaged(c => StatsRows.ReadInnings(c, new SkipCount()).ToList(), _connection);
+            lock (_database)
+            {
+                all = Salvaged(c => StatsRows.ReadInnings(c, new SkipCount()).ToList(), _connection);
+                lock (_queue) queued = _unsaved.Concat(_waiting).Select(e => e.Innings).ToList();
+            }
             foreach (var i in all) yield return i;
         }
         else
         {
             var skipped = new SkipCount();
             using var reader = Connect(FilePath, SqliteOpenMode.ReadOnly);
-            using var read = reader.CreateCommand();
-            read.CommandText = $"PRAGMA busy_timeout = {LockWaitSeconds * 1000}";
-            read.ExecuteNonQuery();
-            using var rows = ReadSalvaging(reader, skipped).GetEnumerator();
+            Execute(reader, $"PRAGMA busy_timeout = {LockWaitSeconds * 1000}");
+            using var snapshot = reader.BeginTransaction(deferred: true);
+            // The file's rows as they stand and the queue at the same moment: the worker writes under the
+            // same lock, so an innings is in one or the other, never both and never neither.
+            lock (_database)
+            {
+                Execute(reader, "SELECT count(*) FROM stats_schema", snapshot);
+                lock (_queue) queued = _unsaved.Concat(_waiting).Select(e => e.Innings).ToList();
+            }
+            using var rows = ReadSalvaging(reader, skipped, snapshot).GetEnumerator();
             while (rows.MoveNext()) yield return rows.Current;
             WarnOfSkipped(skipped.Rows);
         }
-        List<InningsSummary> queued;
-        lock (_queue) queued = _unsaved.Concat(_waiting).Select(e => e.Innings).ToList();
         foreach (var i in queued) yield return i;
     }
 
@@ -321,9 +330,9 @@ public sealed class StatsStore : IDisposable
     }
 
     /// <summary>The rows of a file as they are read; a read that fails part way ends the list there, counted as one row left out.</summary>
-    private static IEnumerable<InningsSummary> ReadSalvaging(SqliteConnection connection, SkipCount skipped)
+    private static IEnumerable<InningsSummary> ReadSalvaging(SqliteConnection connection, SkipCount skipped, SqliteTransaction transaction)
     {
-        using var rows = StatsRows.ReadInnings(connection, skipped).GetEnumerator();
+        using var rows = StatsRows.ReadInnings(connection, skipped, transaction).GetEnumerator();
         while (true)
         {
             try
