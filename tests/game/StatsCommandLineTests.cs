@@ -84,6 +84,35 @@ public sealed class StatsCommandLineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Innings_that_a_full_disk_keeps_from_the_file_are_named_at_exit_and_the_run_exits_3()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var saves = Path.Combine(data, "saves.db");
+        new Platform.SqliteSavedKeyStore(saves).Dispose();
+        using (StatsStore.Open(saves)) { }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={saves};Pooling=False"))
+        {
+            connection.Open();
+            using var full = connection.CreateCommand();
+            full.CommandText = "CREATE TRIGGER disk_full BEFORE INSERT ON innings BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END";
+            full.ExecuteNonQuery();
+        }
+
+        var (code, stdout, stderr) = RunSeparately("--headless", "--bot", "--scene", "InfinitPlay", "--frames", "12000", "--seed", "1",
+            "--report", "--data-dir", data);
+
+        Assert.True(code == 3, $"exit {code}: {stderr}");
+        var report = JsonNode.Parse(stdout)!.AsObject();
+        var unsaved = report["unsavedInnings"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
+        Assert.NotEmpty(unsaved);
+        // each one named is one the run recorded ("QuickMatch 10 off 7 started ..." for "QuickMatch innings of 10 off 7 recorded")
+        var log = File.ReadAllText(Path.Combine(data, "willow.log"));
+        Assert.All(unsaved, name => Assert.Contains(name.Split(" started ")[0].Replace("QuickMatch ", "QuickMatch innings of ") + " recorded", log));
+        Assert.Contains($"{unsaved.Count} innings could not be saved", log);
+    }
+
     private static string Run(params string[] args)
     {
         var (code, stdout, stderr) = RunSeparately(args);
