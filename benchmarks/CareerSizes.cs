@@ -9,7 +9,7 @@ namespace Willow.Benchmarks;
 /// <summary>
 /// What a long career costs (not a BenchmarkDotNet class: each size needs its own file of up to a million
 /// innings, made by SQL inserts in seconds). For each size the statistics file is filled (ten balls an
-/// innings, every mode, daily days, challenge and World Cup wins), opened once so the running totals are
+/// innings, every mode, daily innings over ten years of days, challenge and World Cup wins), opened once so the running totals are
 /// counted, and then measured side by side on the same open store:
 /// - an innings end as it was (the whole career read back, the milestones checked over it) and as it is
 ///   (one call into the store, counted from its running totals, the write queued off the frame);
@@ -47,7 +47,8 @@ public static class CareerSizes
 
     private static string Measure(int size, string path)
     {
-        using (StatsStore.Open(path)) { } // the tables
+        new SqliteSavedKeyStore(path).Dispose(); // a saves file as the game makes one
+        using (StatsStore.Open(path)) { } // then the statistics tables
         Fill(path, size);
         var file = new FileInfo(path).Length + (File.Exists(path + "-wal") ? new FileInfo(path + "-wal").Length : 0);
 
@@ -126,7 +127,7 @@ public static class CareerSizes
                    CASE WHEN id % 4 IN (1, 2) AND id % 3 = 2 THEN 1 ELSE 0 END,
                    CASE id % 4 WHEN 1 THEN 'Challenge ' || (id % 10 + 1)
                                WHEN 2 THEN CASE id % 5 WHEN 0 THEN 'Final' ELSE 'Group match ' || (id % 3 + 1) END
-                               WHEN 3 THEN date('2001-01-01', '+' || (id / 40) || ' days') END
+                               WHEN 3 THEN date('2001-01-01', '+' || (id / 4 % 3650) || ' days') END
             FROM n;
             WITH RECURSIVE b(ball) AS (SELECT 1 UNION ALL SELECT ball + 1 FROM b WHERE ball < {BallsAnInnings})
             INSERT INTO balls (innings_id, ball, mode, difficulty, delivery, outcome, runs, exit_speed, direction, distance)
@@ -184,10 +185,13 @@ public static class CareerSizes
         var error = game.StandardError.ReadToEnd();
         game.WaitForExit();
         _ = output.Result;
-        var last = error.TrimEnd().Split('\n')[^1].Split(' ');
+        var lines = error.TrimEnd().Split('\n');
+        var last = lines[^1].Split(' ');
+        var written = lines.FirstOrDefault(l => l.Contains(" innings written to ")) is { } w ? $", {w[(w.IndexOf(']') + 2)..w.IndexOf(" innings")]} innings" : "";
+        if (Environment.GetEnvironmentVariable("CAREER_SHOW_GAME") is not null) Console.Error.WriteLine(error);
         var seconds = double.Parse(last[0], CultureInfo.InvariantCulture);
         var kb = long.Parse(last[1], CultureInfo.InvariantCulture);
-        return string.Create(CultureInfo.InvariantCulture, $"{Time(seconds * 1000)}, {Bytes(kb * 1024)}{(game.ExitCode == 0 ? "" : $" (exit {game.ExitCode})")}");
+        return string.Create(CultureInfo.InvariantCulture, $"{Time(seconds * 1000)}, {Bytes(kb * 1024)}{written}{(game.ExitCode == 0 ? "" : $" (exit {game.ExitCode})")}");
     }
 
     private static string Time(double ms) => ms >= 1000 ? $"{ms / 1000:0.00} s" : ms >= 1 ? $"{ms:0.0} ms" : $"{ms * 1000:0} µs";

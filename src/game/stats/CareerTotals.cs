@@ -15,6 +15,7 @@ public sealed class CareerTotals
     private readonly Dictionary<(BattingMode mode, string label), long> _wins = new();
     private readonly SortedDictionary<DateOnly, InningsSummary> _daily = new();
     private readonly List<InningsSummary> _latest = new(); // oldest first, by start
+    private InningsSummary? _bestDaily;
     private readonly List<ReachedMilestone> _reached = new();
     private readonly HashSet<string> _reachedIds = new(StringComparer.Ordinal);
 
@@ -87,7 +88,7 @@ public sealed class CareerTotals
     public InningsSummary? BestOfDay(DateOnly day) => _daily.GetValueOrDefault(day);
 
     /// <summary>The best daily innings ever, or null before the first.</summary>
-    public InningsSummary? BestEver() => DailyChallenge.Best(_daily.Values);
+    public InningsSummary? BestEver() => _bestDaily;
 
     /// <summary>Every day played, the latest first, with its best innings.</summary>
     public IReadOnlyList<DailyBest> BestOfEachDay() => _daily.Reverse().Select(p => new DailyBest(p.Key, p.Value)).ToList();
@@ -100,6 +101,7 @@ public sealed class CareerTotals
     internal void OfferDaily(DateOnly day, InningsSummary innings)
     {
         if (!_daily.TryGetValue(day, out var best) || DailyChallenge.Beats(innings, best)) _daily[day] = innings;
+        if (_bestDaily is null || DailyChallenge.Beats(innings, _bestDaily)) _bestDaily = innings;
     }
 
     /// <summary>Keeps the innings among the latest by when it started; of equal starts, the one added later is later.</summary>

@@ -38,7 +38,7 @@ public static class DailyChallenge
 
     public static InningsSummary? BestEver(IEnumerable<InningsSummary> innings) => Best(innings.Where(i => DayOf(i) is not null));
 
-    internal static InningsSummary? Best(IEnumerable<InningsSummary> innings) =>
+    private static InningsSummary? Best(IEnumerable<InningsSummary> innings) =>
         innings.OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).ThenBy(i => i.StartedAtUtc).FirstOrDefault();
 
     /// <summary>True when <paramref name="innings"/> is a better daily innings than <paramref name="best"/> (an equal one is not).</summary>

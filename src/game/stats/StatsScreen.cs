@@ -28,10 +28,6 @@ public sealed class StatsScreen : Component
         Show(store.Career(), store.Milestones(), DailyLine(store.BestDailyEver(), store.BestOfDay(CareerStore.Today)));
     }
 
-    /// <summary>Shows the figures of these innings (a career small enough to hold).</summary>
-    public void Show(IReadOnlyList<InningsSummary> innings, IReadOnlyList<ReachedMilestone> reached) =>
-        Show(CareerFigures.Of(innings), reached, DailyLine(innings, CareerStore.Today));
-
     public void Show(CareerFigures shown, IReadOnlyList<ReachedMilestone> reached, string dailyLine)
     {
         career = shown;
