@@ -58,6 +58,8 @@ public sealed class StatsTotalsTests : IDisposable
     [InlineData("")]
     [InlineData("DELETE FROM career_state")]
     [InlineData("DROP TABLE career_totals")]
+    [InlineData("UPDATE career_totals SET runs = 'many'")]
+    [InlineData("UPDATE career_totals SET highest = -3 WHERE mode = 'QuickMatch'")]
     [InlineData("UPDATE innings SET runs = 'lots' WHERE id = 2")]
     [InlineData("UPDATE innings SET started_at = '2025-02-30T10:00:00.0000000Z' WHERE id = 6")]
     [InlineData("DELETE FROM innings WHERE id = 5")]

@@ -30,10 +30,18 @@ internal static class CareerRows
     {
         using var read = connection.CreateCommand();
         read.Transaction = transaction;
+        // and no total of a kind or a size the game never writes (edited by hand, or a damaged page)
         read.CommandText = "SELECT (SELECT count(*) FROM career_state) = 1 " +
-                           "AND (SELECT through_id FROM career_state) IS (SELECT coalesce(max(id), 0) FROM innings)";
+                           "AND (SELECT through_id FROM career_state) IS (SELECT coalesce(max(id), 0) FROM innings) " +
+                           $"AND NOT EXISTS (SELECT 1 FROM career_totals WHERE NOT ({SaneTotals}))";
         return read.ExecuteScalar() is long and 1;
     }
+
+    private static readonly string SaneTotals = string.Join(" AND ",
+        new[] { "innings", "not_outs", "runs", "balls", "fours", "sixes", "ducks", "fifties", "hundreds", "highest", "most_sixes" }
+            .Select(c => $"typeof({c}) = 'integer' AND {c} >= 0")
+            .Append("typeof(best_not_out) IN ('integer', 'null') AND typeof(longest_six) IN ('real', 'integer') AND longest_six >= 0")
+            .Append("not_outs <= innings AND highest <= " + StatsRows.MaxInningsFigure.ToString(CultureInfo.InvariantCulture)));
 
     private static void Rebuild(SqliteConnection connection, SqliteTransaction transaction)
     {

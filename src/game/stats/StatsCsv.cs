@@ -59,7 +59,7 @@ public static class StatsCsv
     public static int Export(string path, IEnumerable<InningsSummary> innings)
     {
         var full = Path.GetFullPath(path);
-        var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.part");
+        var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".willow-export-{Guid.NewGuid():N}.part");
         try
         {
             int count;

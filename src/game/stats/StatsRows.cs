@@ -55,7 +55,8 @@ internal static class StatsRows
         // The id follows every innings and every ball stored, so balls left by an innings row that was lost
         // never join a new innings.
         row.CommandText = "INSERT INTO innings (id, mode, started_at, runs, balls, fours, sixes, ended, won, label) " +
-                          "VALUES (max((SELECT coalesce(max(id), 0) FROM innings), (SELECT coalesce(max(innings_id), 0) FROM balls)) + 1, " +
+                          "VALUES (max((SELECT coalesce(max(id), 0) FROM innings), coalesce((SELECT innings_id FROM balls " +
+                          "WHERE innings_id <= 9223372036854775807 ORDER BY innings_id DESC LIMIT 1), 0)) + 1, " + // whole-number ids only
                           "$mode, $at, $runs, $balls, $fours, $sixes, $ended, $won, $label) RETURNING id";
         row.Parameters.AddWithValue("$mode", innings.Mode.ToString());
         row.Parameters.AddWithValue("$at", FormatTime(innings.StartedAtUtc));
