@@ -72,9 +72,11 @@ public static class StatsCsv
             File.Move(temporary, full, overwrite: true);
             return count;
         }
-        catch
+        catch (Exception e)
         {
             try { File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            // a file grown past what the file system or the process may hold is a failed write like a full disk
+            if (e is ArgumentOutOfRangeException) throw new IOException(e.Message, e);
             throw;
         }
     }
