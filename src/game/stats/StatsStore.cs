@@ -14,6 +14,8 @@ namespace Willow.Stats;
 /// The career is held as running totals (<see cref="CareerTotals"/>), loaded once as the store opens and
 /// added to with each innings: an innings end, the Stats screen and the daily card cost the same with ten
 /// innings stored or a million, and only <see cref="Innings"/> and <see cref="EachInnings"/> read the rows.
+/// Another game playing on the same file at once adds to the file's totals with its own innings; this run
+/// counts them from its next start.
 /// </summary>
 public sealed class StatsStore : IDisposable
 {
