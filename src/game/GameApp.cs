@@ -19,11 +19,14 @@ public static class GameApp
 
     /// <summary>The run ended as asked.</summary>
     public const int ExitDone = 0;
-    /// <summary>The game stopped on an error of its own (the command-line library prints it on standard error).</summary>
+    /// <summary>The game stopped on an error of its own (the command-line library prints it on standard error),
+    /// or a file the run was asked to write could not be written (one that was there is left as it was).</summary>
     public const int ExitFailed = 1;
+    /// <summary>A file the run was asked to write could not be written.</summary>
+    public const int ExitWriteFailed = ExitFailed;
     /// <summary>An option was refused; nothing was run or written.</summary>
     public const int ExitBadCommandLine = 2;
-    /// <summary>The run ended, but some saved keys could not be written (named in the log and the report), or the saves could only be read.</summary>
+    /// <summary>The run ended, but some saved keys or innings could not be written (named in the log and the report), or the saves could only be read.</summary>
     public const int ExitUnsavedKeys = 3;
     /// <summary>No window could be opened (no display); nothing was played.</summary>
     public const int ExitNoWindow = 4;
@@ -156,7 +159,7 @@ public static class GameApp
 
         // the last values reach the disk now; what cannot is named in the report and the exit code
         IReadOnlyList<string> unsaved = store is SqliteSavedKeyStore file ? file.Flush() : [];
-        stats.Flush();
+        var unsavedInnings = stats.Flush();
 
         if (options.Report)
         {
@@ -174,8 +177,9 @@ public static class GameApp
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
                 ["unsavedKeys"] = unsaved,
+                ["unsavedInnings"] = unsavedInnings,
                 ["log"] = Log.Lines,
-                ["career"] = StatsReport.Career(CareerFigures.Of(stats.Innings())),
+                ["career"] = StatsReport.Career(stats.Career()),
                 ["milestones"] = StatsReport.Milestones(stats.Milestones()),
             };
             if (host.Replay.Player is { } played)
@@ -192,7 +196,7 @@ public static class GameApp
         }
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
-        return unsaved.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
+        return unsaved.Count > 0 || unsavedInnings.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
     }
 
     private static string NoWindowLine(string why) => $"willow: no window: {why} (--headless runs without one)";
@@ -213,12 +217,19 @@ public static class GameApp
         using (keys)
         using (stats)
         {
-            if (options.Stats) Console.Out.Write(CareerTable.Format(CareerFigures.Of(stats.Innings()), stats.Milestones()));
+            if (options.Stats) Console.Out.Write(CareerTable.Format(stats.Career(), stats.Milestones()));
             if (options.ExportStats is { } csv)
             {
-                var innings = stats.Innings();
-                StatsCsv.Export(Path.GetFullPath(csv), innings);
-                Log.Info($"{innings.Count} innings written to {Path.GetFileName(csv)}");
+                try
+                {
+                    var count = StatsCsv.Export(csv, stats.EachInnings()); // streamed: the memory of one innings
+                    Log.Info($"{count} innings written to {Path.GetFileName(csv)}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+                {
+                    Console.Error.WriteLine($"willow: --export-stats: cannot write {Path.GetFullPath(csv)} ({e.Message.TrimEnd('.')}); the file there is left as it was");
+                    return ExitWriteFailed;
+                }
             }
         }
         return ExitDone;

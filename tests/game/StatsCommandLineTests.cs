@@ -84,6 +84,72 @@ public sealed class StatsCommandLineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Innings_that_a_full_disk_keeps_from_the_file_are_named_at_exit_and_the_run_exits_3()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var saves = Path.Combine(data, "saves.db");
+        new Platform.SqliteSavedKeyStore(saves).Dispose();
+        using (StatsStore.Open(saves)) { }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={saves};Pooling=False"))
+        {
+            connection.Open();
+            using var full = connection.CreateCommand();
+            full.CommandText = "CREATE TRIGGER disk_full BEFORE INSERT ON innings BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END";
+            full.ExecuteNonQuery();
+        }
+
+        var (code, stdout, stderr) = RunSeparately("--headless", "--bot", "--scene", "InfinitPlay", "--frames", "12000", "--seed", "1",
+            "--report", "--data-dir", data);
+
+        Assert.True(code == 3, $"exit {code}: {stderr}");
+        var report = JsonNode.Parse(stdout)!.AsObject();
+        var unsaved = report["unsavedInnings"]!.AsArray().Select(n => n!.GetValue<string>()).ToList();
+        Assert.NotEmpty(unsaved);
+        // each one named is one the run recorded ("QuickMatch 10 off 7 started ..." for "QuickMatch innings of 10 off 7 recorded")
+        var log = File.ReadAllText(Path.Combine(data, "willow.log"));
+        Assert.All(unsaved, name => Assert.Contains(name.Split(" started ")[0].Replace("QuickMatch ", "QuickMatch innings of ") + " recorded", log));
+        Assert.Contains($"{unsaved.Count} innings could not be saved", log);
+    }
+
+    [Fact]
+    public void An_export_the_disk_cannot_hold_fails_in_one_line_and_leaves_the_old_file_as_it_was()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var saves = Path.Combine(data, "saves.db");
+        new Platform.SqliteSavedKeyStore(saves).Dispose();
+        using (StatsStore.Open(saves)) { }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={saves};Pooling=False"))
+        {
+            connection.Open();
+            using var fill = connection.CreateCommand();
+            // 10,000 innings of ten balls: a file of about 5 MB, a table of about 9 MB
+            fill.CommandText = """
+                WITH RECURSIVE n(id) AS (SELECT 1 UNION ALL SELECT id + 1 FROM n WHERE id < 10000)
+                INSERT INTO innings (id, mode, started_at, runs, balls, fours, sixes, ended, won, label)
+                SELECT id, 'QuickMatch', '2025-03-04T10:00:00.0000000Z', 10, 10, 0, 0, 'NotOut', 0, NULL FROM n;
+                WITH RECURSIVE b(ball) AS (SELECT 1 UNION ALL SELECT ball + 1 FROM b WHERE ball < 10)
+                INSERT INTO balls SELECT i.id, b.ball, 'QuickMatch', 'Normal', 'full', 'Runs', 1, 20.5, 10, 30 FROM innings i, b;
+                """;
+            fill.ExecuteNonQuery();
+        }
+        using (StatsStore.Open(saves)) { } // the totals counted now, not in the limited run
+        var csv = Path.Combine(_dir, "all.csv");
+        File.WriteAllText(csv, "the export of yesterday\r\n");
+
+        // a disk that fills: no file of the run may pass 7 MB
+        var (code, stdout, stderr) = RunWithFilesUpTo(7 * 1024, "--export-stats", csv, "--data-dir", data);
+
+        Assert.Equal(1, code);
+        var said = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith('[')).ToList(); // the log's echo aside
+        Assert.StartsWith($"willow: --export-stats: cannot write {csv}", Assert.Single(said));
+        Assert.Equal("", stdout);
+        Assert.Equal("the export of yesterday\r\n", File.ReadAllText(csv));
+        Assert.Equal(["all.csv", "data"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+    }
+
     private static string Run(params string[] args)
     {
         var (code, stdout, stderr) = RunSeparately(args);
@@ -96,6 +162,26 @@ public sealed class StatsCommandLineTests : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Willow.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        return Finish(start);
+    }
+
+    /// <summary>A run in which no file may grow past <paramref name="kilobytes"/> (the signal that would end the
+    /// run is ignored, so a write past it fails as on a full disk).</summary>
+    private static (int code, string stdout, string stderr) RunWithFilesUpTo(int kilobytes, params string[] args)
+    {
+        var start = new ProcessStartInfo("/bin/bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // the runtime's double-mapped code memory is a file of its own that the limit would stop
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f {kilobytes}; exec dotnet \"$@\"");
+        start.ArgumentList.Add("bash");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Willow.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Finish(start);
+    }
+
+    private static (int code, string stdout, string stderr) Finish(ProcessStartInfo start)
+    {
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();

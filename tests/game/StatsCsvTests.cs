@@ -20,6 +20,27 @@ public sealed class StatsCsvTests
     public void Fields_are_quoted_only_when_they_must_be(string value, string written) =>
         Assert.Equal(written, StatsCsv.Field(value));
 
+    // A text read from the file that a spreadsheet would run as a formula is written after a single quote;
+    // the numbers the table writes itself (a direction of -10) stay as they are.
+    [Theory]
+    [InlineData("=HYPERLINK(\"http://x\")", "\"'=HYPERLINK(\"\"http://x\"\")\"")]
+    [InlineData("+1+1", "'+1+1")]
+    [InlineData("-2+3", "'-2+3")]
+    [InlineData("@SUM(A1)", "'@SUM(A1)")]
+    [InlineData("\t=1", "'\t=1")]
+    [InlineData("\r=1", "\"'\r=1\"")]
+    [InlineData("a=b", "a=b")]
+    [InlineData("Semi-final", "Semi-final")]
+    public void A_text_that_would_run_as_a_formula_is_written_plain(string text, string written)
+    {
+        var innings = Play("6@101.5 b", BattingMode.WorldCup, label: text);
+        var balls = innings.BallsFaced.Select(b => b with { Difficulty = text, DeliveryKind = text }).ToList();
+
+        var row = StatsCsv.ToText([innings with { BallsFaced = balls }]).Split("\r\n")[1];
+
+        Assert.Equal($"1,WorldCup,2025-03-04T10:00:00Z,{written},6,2,0,1,Bowled,0,1,{written},{written},Six,6,33.25,-10,101.5", row);
+    }
+
     [Fact]
     public void Every_ball_is_a_row_under_its_innings_and_an_innings_without_balls_still_has_one()
     {
@@ -60,5 +81,49 @@ public sealed class StatsCsvTests
             Assert.All(lines[1..^1], l => Assert.Equal(StatsCsv.Columns.Count, l.Split(',').Length));
         }
         finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void An_export_that_fails_part_way_leaves_the_old_file_as_it_was_and_nothing_beside_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("willow-csv-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "all.csv");
+            File.WriteAllText(path, "the export of yesterday\r\n");
+
+            Assert.Throws<IOException>(() => StatsCsv.Export(path, FailingAfterOne()));
+
+            Assert.Equal("the export of yesterday\r\n", File.ReadAllText(path));
+            Assert.Equal([path], Directory.GetFiles(dir));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+
+        static IEnumerable<InningsSummary> FailingAfterOne()
+        {
+            yield return Play("4 6 b");
+            throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void An_export_onto_a_link_replaces_the_link_and_leaves_what_it_pointed_at()
+    {
+        var dir = Directory.CreateTempSubdirectory("willow-csv-").FullName;
+        try
+        {
+            var target = Path.Combine(dir, "precious.txt");
+            File.WriteAllText(target, "not a table");
+            var path = Path.Combine(dir, "all.csv");
+            File.CreateSymbolicLink(path, target);
+
+            Assert.Equal(1, StatsCsv.Export(path, [Play("4 6 b")]));
+
+            Assert.Equal("not a table", File.ReadAllText(target));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.StartsWith(Header + "\r\n", File.ReadAllText(path));
+            Assert.Equal(2, Directory.GetFiles(dir).Length);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

@@ -82,7 +82,7 @@ public sealed class StatsMilestoneTests
 
     private static string[] Ids(string ids) => ids.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order().ToArray();
 
-    private static List<InningsSummary> Innings(string career) =>
+    internal static List<InningsSummary> Innings(string career) =>
         career.Length == 0 ? [] : career.Split('|').Select((text, n) =>
         {
             var space = text.IndexOf(' ');

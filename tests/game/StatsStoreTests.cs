@@ -142,11 +142,11 @@ public sealed class StatsStoreTests : IDisposable
         using (var store = StatsStore.Open(DbPath)) store.Record(Sample[0]);
         string[] steps = [.. StatsSchema.Steps, "CREATE TABLE probe (x); INSERT INTO probe VALUES (1)"];
 
-        using (var upgraded = StatsStore.Open(DbPath, steps)) Assert.Equal(2, upgraded.SchemaVersion);
+        using (var upgraded = StatsStore.Open(DbPath, steps)) Assert.Equal(steps.Length, upgraded.SchemaVersion);
         using (var again = StatsStore.Open(DbPath, steps))
             Assert.Equal(Describe(Sample[0]), Describe(Assert.Single(again.Innings())));
 
-        Assert.Equal(2L, Scalar("SELECT version FROM stats_schema"));
+        Assert.Equal((long)steps.Length, Scalar("SELECT version FROM stats_schema"));
         Assert.Equal(1L, Scalar("SELECT count(*) FROM probe"));
         Assert.Empty(Log.Problems);
     }
@@ -183,7 +183,9 @@ public sealed class StatsStoreTests : IDisposable
         }
 
         Assert.Equal(junk, File.ReadAllBytes(DbPath));
-        Assert.Single(Log.Problems, p => p.StartsWith("warning: stats:"));
+        Assert.Single(Log.Problems, p => p.StartsWith("warning: stats: cannot use"));
+        // and the innings this run could not keep are named as it closes
+        Assert.Single(Log.Problems, p => p.StartsWith("warning: stats: 1 innings could not be saved") && p.Contains(StatsStore.Name(Sample[0])));
     }
 
     // A stored value of the wrong kind, and what is left: (innings, balls of the first innings).

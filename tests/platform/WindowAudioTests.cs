@@ -64,16 +64,16 @@ public sealed class WindowAudioTests
         File.Delete(wav);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_sound_server_the_sound_library_prints_nothing_of_its_own()
     {
-        if (!DisplayAvailable(out var why)) { _out.WriteLine(why); return; }
+        Skip.IfNot(DisplayAvailable(out var why), why);
         var data = Directory.CreateTempSubdirectory("willow-quiet-").FullName;
         try
         {
             // no PulseAudio to reach: the device falls back on ALSA, which finds no card on a machine without one
             var (code, stdout, stderr) = GameProcess.RunWith(
-                new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-sound-server") },
+                new Dictionary<string, string?> { ["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-sound-server") },
                 "--frames", "1", "--no-ads", "--data-dir", data);
             Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
             Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("ALSA lib", StringComparison.Ordinal));

@@ -20,7 +20,7 @@ public static class DailyScene
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
-        var best = DailyChallenge.BestOfDay(CareerStore.Store.Innings(), today);
+        var best = CareerStore.Store.BestOfDay(today);
         Ui.Label(card, "Daily Best", best is null ? "First go today: the same balls for everyone"
             : string.Create(CultureInfo.InvariantCulture, $"Best today {best.Runs} off {best.Balls}"), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
     }

@@ -14,15 +14,6 @@ public sealed record CareerFigures(
     public const int ListedInnings = 10;
     public const int ChartedInnings = 30;
 
-    public static CareerFigures Of(IEnumerable<InningsSummary> innings)
-    {
-        var ordered = innings.OrderBy(i => i.StartedAtUtc).ToList(); // stable: same start keeps stored order
-        var byMode = Enum.GetValues<BattingMode>().ToDictionary(
-            mode => mode, mode => BattingFigures.Of(ordered.Where(i => i.Mode == mode)));
-        return new CareerFigures(
-            BattingFigures.Of(ordered),
-            byMode,
-            ordered.TakeLast(ListedInnings).Reverse().ToList(),
-            ordered.TakeLast(ChartedInnings).Select(i => i.Runs).ToList());
-    }
+    /// <summary>The figures of these innings (counted as running totals, in the order given).</summary>
+    public static CareerFigures Of(IEnumerable<InningsSummary> innings) => CareerTotals.Of(innings).Figures();
 }

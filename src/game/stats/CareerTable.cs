@@ -78,7 +78,7 @@ public static class CareerTable
         }
     }
 
-    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Decimal(double? value) => value?.ToString("0.00", CultureInfo.InvariantCulture) ?? "-";
 }

@@ -40,6 +40,12 @@ public static class DailyChallenge
 
     private static InningsSummary? Best(IEnumerable<InningsSummary> innings) =>
         innings.OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).ThenBy(i => i.StartedAtUtc).FirstOrDefault();
+
+    /// <summary>True when <paramref name="innings"/> is a better daily innings than <paramref name="best"/> (an equal one is not).</summary>
+    internal static bool Beats(InningsSummary innings, InningsSummary best) =>
+        innings.Runs != best.Runs ? innings.Runs > best.Runs
+        : innings.Balls != best.Balls ? innings.Balls < best.Balls
+        : innings.StartedAtUtc < best.StartedAtUtc;
 }
 
 /// <summary>The best daily innings of one day.</summary>

@@ -63,10 +63,7 @@ public sealed class InningsRecorder : Component
     private void Finish(InningsSummary innings)
     {
         last = innings;
-        var store = CareerStore.Store;
-        var career = store.Innings().Append(innings).ToList();
-        var reached = Milestones.NewlyReached(career, store.Milestones().Select(m => m.Id), CareerStore.Clock(), worldCupFinal);
-        store.Record(innings, reached);
+        var reached = CareerStore.Store.Record(innings, CareerStore.Clock(), worldCupFinal);
         Log.Info(FormattableString.Invariant($"stats: {innings.Mode} innings of {innings.Runs} off {innings.Balls} recorded"));
         Recorded?.Invoke(innings, reached);
     }

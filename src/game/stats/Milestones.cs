@@ -30,36 +30,28 @@ public static class Milestones
         IReadOnlyList<InningsSummary> career, IEnumerable<string> reached, DateTime at, string worldCupFinal,
         IReadOnlyList<Milestone>? table = null)
     {
-        var known = reached.ToHashSet(StringComparer.Ordinal);
+        var totals = CareerTotals.Of(career);
+        foreach (var id in reached) totals.Reach(new ReachedMilestone(id, at));
+        return NewlyReached(totals, at, worldCupFinal, table);
+    }
+
+    /// <summary>The milestones of <paramref name="table"/> the totals reach and have not reached before, dated <paramref name="at"/>.</summary>
+    public static IReadOnlyList<ReachedMilestone> NewlyReached(
+        CareerTotals career, DateTime at, string worldCupFinal, IReadOnlyList<Milestone>? table = null)
+    {
         var measured = new Dictionary<MilestoneMeasure, double>();
         var found = new List<ReachedMilestone>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var milestone in table ?? All)
         {
-            if (known.Contains(milestone.Id)) continue;
+            if (career.HasReached(milestone.Id) || !seen.Add(milestone.Id)) continue;
             if (!measured.TryGetValue(milestone.Measure, out var value))
-                measured[milestone.Measure] = value = Measure(milestone.Measure, career, worldCupFinal);
-            if (value >= milestone.Threshold && known.Add(milestone.Id)) found.Add(new ReachedMilestone(milestone.Id, at));
+                measured[milestone.Measure] = value = career.Measure(milestone.Measure, worldCupFinal);
+            if (value >= milestone.Threshold) found.Add(new ReachedMilestone(milestone.Id, at));
         }
         return found;
     }
 
     /// <summary>The title of a stored milestone id, or the id itself for one this game no longer lists.</summary>
     public static string TitleOf(string id) => All.FirstOrDefault(m => m.Id == id)?.Title ?? id;
-
-    public static double Measure(MilestoneMeasure measure, IReadOnlyList<InningsSummary> career, string worldCupFinal) =>
-        measure switch
-        {
-            MilestoneMeasure.InningsRuns => career.Select(i => i.Runs).DefaultIfEmpty(0).Max(),
-            MilestoneMeasure.InningsSixes => career.Select(i => i.Sixes).DefaultIfEmpty(0).Max(),
-            MilestoneMeasure.LongestSix => BattingFigures.Of(career).LongestSix,
-            MilestoneMeasure.CareerRuns => career.Sum(i => i.Runs),
-            MilestoneMeasure.CareerSixes => career.Sum(i => i.Sixes),
-            MilestoneMeasure.CareerInnings => career.Count,
-            MilestoneMeasure.ChallengesWon => career
-                .Where(i => i is { Mode: BattingMode.Challenge, Won: true })
-                .Select(i => InningsLabels.ChallengeNumber(i.Label)).OfType<int>().Distinct().Count(),
-            MilestoneMeasure.WorldCupTitles => career.Count(i => i is { Mode: BattingMode.WorldCup, Won: true } && i.Label == worldCupFinal),
-            MilestoneMeasure.DailyDays => career.Where(i => i.Mode == BattingMode.Daily).Select(i => i.Label).Distinct().Count(),
-            _ => throw new ArgumentOutOfRangeException(nameof(measure), measure, null),
-        };
 }

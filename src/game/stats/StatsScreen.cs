@@ -6,7 +6,8 @@ namespace Willow.Stats;
 /// <summary>
 /// The Stats screen: the career figures of every mode and of all (one column each), the runs of the last thirty
 /// innings as a chart, the last ten innings, the milestones reached with their dates and the daily challenge's
-/// best of today and of every day. It reads <see cref="CareerStore"/> as it starts; its scene lays out the labels.
+/// best of today and of every day. It reads the running totals of <see cref="CareerStore"/> as it starts (never
+/// the stored rows); its scene lays out the labels.
 /// </summary>
 public sealed class StatsScreen : Component
 {
@@ -21,11 +22,15 @@ public sealed class StatsScreen : Component
     /// <summary>The figures as shown, for whoever checks them.</summary>
     public CareerFigures career { get; private set; } = CareerFigures.Of([]);
 
-    protected override void Start() => Show(CareerStore.Store.Innings(), CareerStore.Store.Milestones());
-
-    public void Show(IReadOnlyList<InningsSummary> innings, IReadOnlyList<ReachedMilestone> reached)
+    protected override void Start()
     {
-        career = CareerFigures.Of(innings);
+        var store = CareerStore.Store;
+        Show(store.Career(), store.Milestones(), DailyLine(store.BestDailyEver(), store.BestOfDay(CareerStore.Today)));
+    }
+
+    public void Show(CareerFigures shown, IReadOnlyList<ReachedMilestone> reached, string dailyLine)
+    {
+        career = shown;
         var columns = new List<BattingFigures> { career.All };
         columns.AddRange(Enum.GetValues<BattingMode>().Select(m => career.ByMode[m]));
         for (var row = 0; row < figures.GetLength(0); row++)
@@ -44,16 +49,18 @@ public sealed class StatsScreen : Component
                 : "";
         milestoneCount.text = string.Create(CultureInfo.InvariantCulture, $"MILESTONES  {reached.Count} of {Milestones.All.Count}");
 
-        daily.text = DailyLine(innings, CareerStore.Today);
+        daily.text = dailyLine;
         chart.runs = career.LastThirtyRuns;
     }
 
     /// <summary>"Daily: today 34 off 12 · best 51 (2026-12-20)", or an invitation when none has been played.</summary>
-    public static string DailyLine(IReadOnlyList<InningsSummary> innings, DateOnly today)
+    public static string DailyLine(IReadOnlyList<InningsSummary> innings, DateOnly today) =>
+        DailyLine(DailyChallenge.BestEver(innings), DailyChallenge.BestOfDay(innings, today));
+
+    /// <summary>The daily line of the best daily innings ever and of today's best (null when not played).</summary>
+    public static string DailyLine(InningsSummary? best, InningsSummary? day)
     {
-        var best = DailyChallenge.BestEver(innings);
         if (best is null) return "Daily challenge: not played yet";
-        var day = DailyChallenge.BestOfDay(innings, today);
         var todayText = day is null ? "not played today" : string.Create(CultureInfo.InvariantCulture, $"today {day.Runs} off {day.Balls}");
         return string.Create(CultureInfo.InvariantCulture, $"Daily: {todayText}  ·  best {best.Runs} ({best.Label})");
     }
