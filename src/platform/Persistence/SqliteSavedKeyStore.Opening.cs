@@ -91,7 +91,11 @@ public sealed partial class SqliteSavedKeyStore
     {
         using var check = _connection!.CreateCommand();
         check.Transaction = transaction;
-        check.CommandText = "PRAGMA integrity_check";
+        // The keys' own table when the file has it: a file that also holds a long career is checked in
+        // milliseconds, not seconds (the other tables' owners read their own rows with care).
+        check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'saved_keys'";
+        var hasKeys = check.ExecuteScalar() is long and > 0;
+        check.CommandText = hasKeys ? "PRAGMA integrity_check(saved_keys)" : "PRAGMA integrity_check";
         using var lines = check.ExecuteReader();
         while (lines.Read())
         {
