@@ -115,6 +115,8 @@ public static class GameApp
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
         wall.Stop();
+        // the innings still being kept off the frame reach their files before anything closes
+        InningsReplayShelf.Current?.Flush();
 
         if (options.Screenshot is { } shot)
         {
@@ -123,8 +125,15 @@ public static class GameApp
         }
         if (options.RecordFile is { } recordFile && host.Replay.Take() is { } recording)
         {
-            ReplayFile.Write(Path.GetFullPath(recordFile), recording);
-            Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+            try
+            {
+                ReplayFile.Write(Path.GetFullPath(recordFile), recording);
+                Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"--record: the replay could not be written ({e.Message.ReplaceLineEndings(" ")})");
+            }
         }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code

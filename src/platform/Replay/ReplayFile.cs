@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,6 +10,8 @@ namespace Willow.Platform.Replay;
 /// the labels, the start (from version 2: the saved keys with their values, then the clock), the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>) compressed with
 /// Brotli behind their plain and compressed lengths, and a SHA-256 of everything before it. Reading checks
 /// each of these and refuses a file with a <see cref="ReplayFileException"/> that says why in one line.
+/// Only a regular file of at most <see cref="MaxFileBytes"/> is read (never a pipe or a device), and a file
+/// is written under a fresh name of its own beside the real one, then moved over it.
 /// </summary>
 public static class ReplayFile
 {
@@ -17,16 +20,28 @@ public static class ReplayFile
     private const ushort FirstVersion = 1;
     /// <summary>The coded runs of a six-hour run with a finger moving every frame fit well inside this.</summary>
     public const int MaxBodyBytes = 64 << 20;
+    /// <summary>Six hours of a window's play compress to well under a megabyte; a larger file is not one of ours.</summary>
+    public const int MaxFileBytes = 8 << 20;
+    /// <summary>
+    /// Brotli's quality for the frames: a kept innings compresses in a few milliseconds at this level, within a
+    /// few per cent of the smallest size (which takes a hundred times as long).
+    /// </summary>
+    public const int DefaultQuality = 5;
+    private const int BrotliWindowBits = 22;
 
     private static readonly byte[] Magic = "WILLOWRP"u8.ToArray();
     private const int HashBytes = 32;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] ToBytes(Recording recording)
+    public static byte[] ToBytes(Recording recording) => ToBytes(recording, DefaultQuality);
+
+    /// <summary>The file's bytes, with the frames compressed at this Brotli quality (0 to 11).</summary>
+    public static byte[] ToBytes(Recording recording, int quality)
     {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(Math.Clamp(quality, 0, 11), quality);
         var plain = new MemoryStream();
         using (var w = new BinaryWriter(plain, StrictUtf8, leaveOpen: true)) ReplayFrameCodec.Write(w, recording.Runs);
-        var body = Compress(plain.GetBuffer().AsSpan(0, (int)plain.Length));
+        var body = Compress(plain.GetBuffer().AsSpan(0, (int)plain.Length), quality);
 
         var file = new MemoryStream();
         using (var w = new BinaryWriter(file, StrictUtf8, leaveOpen: true))
@@ -48,22 +63,45 @@ public static class ReplayFile
         return file.ToArray();
     }
 
-    public static void Write(string path, Recording recording)
+    /// <summary>Writes a replay file (see <see cref="Replace"/>); an <see cref="IOException"/> says in one line what stopped it.</summary>
+    public static void Write(string path, Recording recording) => Replace(path, ToBytes(recording));
+
+    /// <summary>
+    /// Puts these bytes under this name: they are written to a file created new beside it (a name of this
+    /// process's own, never opened through a name that already exists, so a link planted there is not
+    /// followed), flushed, and moved over the real name, so a crash never leaves half a file under it and two
+    /// games writing at once never write into each other's. Something at the name that is not a regular file
+    /// (a pipe, a device, a folder) is left alone and refused.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
-        var bytes = ToBytes(recording);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        // written beside and moved over, so a crash never leaves half a replay under the real name
-        var temp = path + ".part";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
+        var full = Path.GetFullPath(path);
+        if (TypeOf(full) is { } type and not FileType.Regular and not FileType.Missing)
+            throw new IOException($"{Path.GetFileName(full)} is {Describe(type)}, not a regular file; nothing was written");
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, $"{Path.GetFileName(full)}.{Environment.ProcessId}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.part");
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(bytes);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     /// <summary>Reads and checks a replay file; any fault, the file's absence included, is a <see cref="ReplayFileException"/>.</summary>
     public static Recording Read(string path)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = ReadCapped(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayFileException($"{Path.GetFileName(path)}: cannot be read ({OneLine(e.Message)})", e);
@@ -71,6 +109,76 @@ public static class ReplayFile
         try { return FromBytes(bytes); }
         catch (ReplayFileException e) { throw new ReplayFileException($"{Path.GetFileName(path)}: {e.Message}", e.InnerException); }
     }
+
+    /// <summary>
+    /// A regular file's bytes, up to the cap: a pipe, a device or a folder is refused before it is opened (a
+    /// pipe would wait for a writer, a device never ends), and at most one byte past the cap is ever read.
+    /// </summary>
+    private static byte[] ReadCapped(string path)
+    {
+        var full = Path.GetFullPath(path);
+        switch (TypeOf(full))
+        {
+            case FileType.Missing: throw new FileNotFoundException("no such file");
+            case FileType.Regular or null: break;
+            case var type: throw new ReplayFileException($"{Path.GetFileName(full)}: {Describe(type.Value)}, not a regular file");
+        }
+        using var f = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        if (f.CanSeek && f.Length > MaxFileBytes) throw TooLarge(full, f.Length);
+        var buffer = new byte[f.CanSeek ? (int)f.Length + 1 : 64 << 10];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxFileBytes) throw TooLarge(full, total);
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxFileBytes + 1));
+            }
+            var n = f.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+        return buffer[..total];
+    }
+
+    private static ReplayFileException TooLarge(string path, long bytes) =>
+        new($"{Path.GetFileName(path)}: {(bytes > MaxFileBytes ? $"{bytes / (1 << 20)} MB or more" : $"{bytes} bytes")}, larger than any replay (at most {MaxFileBytes >> 20} MB)");
+
+    private enum FileType { Missing, Regular, Folder, Pipe, Device, Socket, Other }
+
+    private static string Describe(FileType type) => type switch
+    {
+        FileType.Folder => "a folder",
+        FileType.Pipe => "a pipe",
+        FileType.Device => "a device",
+        FileType.Socket => "a socket",
+        _ => "not a file",
+    };
+
+    /// <summary>What is at the path, links followed; null where the system cannot say (then the size cap still holds).</summary>
+    private static FileType? TypeOf(string path)
+    {
+        if (OperatingSystem.IsWindows()) return File.Exists(path) ? FileType.Regular : Directory.Exists(path) ? FileType.Folder : FileType.Missing;
+        var status = new byte[256];
+        try
+        {
+            if (NativeStat(path, status) != 0) return File.Exists(path) || Directory.Exists(path) ? null : FileType.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        // the runtime's own file status: its second field is the mode, with the usual type bits
+        return (BitConverter.ToInt32(status, 4) & 0xF000) switch
+        {
+            0x8000 => FileType.Regular,
+            0x4000 => FileType.Folder,
+            0x1000 => FileType.Pipe,
+            0x2000 or 0x6000 => FileType.Device,
+            0xC000 => FileType.Socket,
+            _ => FileType.Other,
+        };
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    private static extern int NativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] status);
 
     public static Recording FromBytes(ReadOnlySpan<byte> bytes)
     {
@@ -147,11 +255,12 @@ public static class ReplayFile
         return start;
     }
 
-    private static byte[] Compress(ReadOnlySpan<byte> plain)
+    private static byte[] Compress(ReadOnlySpan<byte> plain, int quality)
     {
-        var output = new MemoryStream();
-        using (var b = new BrotliStream(output, CompressionLevel.SmallestSize, leaveOpen: true)) b.Write(plain);
-        return output.ToArray();
+        var output = new byte[BrotliEncoder.GetMaxCompressedLength(plain.Length)];
+        if (!BrotliEncoder.TryCompress(plain, output, out var written, quality, BrotliWindowBits))
+            throw new InvalidOperationException("the frames did not compress");
+        return output[..written];
     }
 
     private static byte[] Decompress(byte[] body, int plainLength)

@@ -111,6 +111,11 @@ internal static class ReplayFrameCodec
             if (count < 1) throw new FormatException($"run {i} is empty");
             frames += count;
             if (frames > frameCount) throw new FormatException($"the runs hold more than the {frameCount} frames the header gives");
+            if (!Recording.Holds(pointer)) throw new FormatException($"run {i} has a pointer at {pointer}");
+            foreach (var t in touches)
+                if (!Recording.Holds(t.position)) throw new FormatException($"run {i} has a touch at {t.position}");
+            if (vertical is { } vv && !Recording.HoldsAxis(vv) || horizontal is { } hh && !Recording.HoldsAxis(hh))
+                throw new FormatException($"run {i} has an axis out of range");
             var frame = new ReplayFrame(touches, pointer, buttons, keysDown, keysHeld, vertical, horizontal, seconds);
             runs.Add(new ReplayRun(frame, count));
             prev = frame;
