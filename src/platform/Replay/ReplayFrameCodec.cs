@@ -111,9 +111,9 @@ internal static class ReplayFrameCodec
             if (count < 1) throw new FormatException($"run {i} is empty");
             frames += count;
             if (frames > frameCount) throw new FormatException($"the runs hold more than the {frameCount} frames the header gives");
-            if (!Recording.Holds(pointer)) throw new FormatException($"run {i} has a pointer at {pointer}");
+            if (!Recording.Holds(pointer)) throw new FormatException($"run {i} has a pointer at {At(pointer)}");
             foreach (var t in touches)
-                if (!Recording.Holds(t.position)) throw new FormatException($"run {i} has a touch at {t.position}");
+                if (!Recording.Holds(t.position)) throw new FormatException($"run {i} has a touch at {At(t.position)}");
             if (vertical is { } vv && !Recording.HoldsAxis(vv) || horizontal is { } hh && !Recording.HoldsAxis(hh))
                 throw new FormatException($"run {i} has an axis out of range");
             var frame = new ReplayFrame(touches, pointer, buttons, keysDown, keysHeld, vertical, horizontal, seconds);
@@ -184,6 +184,8 @@ internal static class ReplayFrameCodec
         if (bits is < int.MinValue or > int.MaxValue) throw new FormatException("a position out of range");
         return BitConverter.Int32BitsToSingle((int)bits);
     }
+
+    private static string At(Vector2 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 
     private static long ZigZag(long v) => (v << 1) ^ (v >> 63);
     private static long UnZigZag(long v) => (long)((ulong)v >> 1) ^ -(v & 1);
