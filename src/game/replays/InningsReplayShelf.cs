@@ -95,8 +95,10 @@ public sealed class InningsReplayShelf : IDisposable
             // read under the hold: whatever another game kept since is in it
             var entries = Load().ToList();
             Put(entries, Write(tally, Last, bytes, labelled, at));
-            var best = entries.FirstOrDefault(e => e.Mode == tally.Mode && e.Kind == Best) is { } listed ? AsOnDisk(listed) : null;
+            var listed = entries.FirstOrDefault(e => e.Mode == tally.Mode && e.Kind == Best);
+            var best = listed is null ? null : AsOnDisk(listed);
             if (best is null || Beats(tally, best)) Put(entries, Write(tally, Best, bytes, labelled, at));
+            else if (!ReferenceEquals(best, listed)) Put(entries, best);
             ReplayFile.Replace(Path.Combine(Folder, IndexName), JsonSerializer.SerializeToUtf8Bytes(entries, Json));
         }
         catch (Exception e)
