@@ -132,7 +132,7 @@ public sealed class ReplayFileCheckTests
         return new TheoryData<string, byte[]>
         {
             { "not a replay", Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEfmt some sound file, not ours") },
-            { "version 3", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 3) },
+            { "version 4", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 4) },
             { "no scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "") },
             { "unprintable scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "Pitch\u0007") },
             { "hold 3 frames, the header gives 5", Craft(Run(seconds, sixtieth, 3), 5, 1) },
@@ -174,6 +174,10 @@ public sealed class ReplayFileCheckTests
         var r = ReplayFile.FromBytes(Craft([64, .. BitConverter.GetBytes(1f / 60f), 3], 3, 1, labels: [("mode", "quick")]));
         Assert.Equal(3, r.FrameCount);
         Assert.Equal("quick", r.Labels["mode"]);
+        // a file of the version before, its durations kept with their input, reads as it always did
+        var older = ReplayFile.FromBytes(Craft([64, .. BitConverter.GetBytes(0.02f), 3, 1, 0, 0, 2], 5, 2, version: 2, startFrame: 600));
+        Assert.Equal([(0.02f, 3), (0.02f, 2)], older.Runs.Select(run => (run.Frame.Seconds, run.Count)));
+        Assert.Equal(600, older.Start.FrameCount);
     }
 
     [Fact]

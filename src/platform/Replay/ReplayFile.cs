@@ -7,7 +7,7 @@ namespace Willow.Platform.Replay;
 
 /// <summary>
 /// A recording on disk. Little-endian: the eight bytes "WILLOWRP", a 16-bit version, the seed, the scene name,
-/// the labels, the start (from version 2: the saved keys with their values, then the clock), the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>) compressed with
+/// the labels, the start (from version 2: the saved keys with their values, then the clock), the frame and run counts, the coded runs (<see cref="ReplayFrameCodec"/>; from version 3 the input and the durations apart) compressed with
 /// Brotli behind their plain and compressed lengths, and a SHA-256 of everything before it. Reading checks
 /// each of these and refuses a file with a <see cref="ReplayFileException"/> that says why in one line.
 /// Only a regular file of at most <see cref="MaxFileBytes"/> is read (never a pipe or a device), and a file
@@ -15,7 +15,10 @@ namespace Willow.Platform.Replay;
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort Version = 2;
+    /// <summary>Version 3 keeps the frames' durations apart from their input (<see cref="ReplayFrameCodec.WriteSplit"/>).</summary>
+    public const ushort Version = 3;
+    /// <summary>Versions 1 and 2 keep each run's duration with its input.</summary>
+    private const ushort LastInlineVersion = 2;
     /// <summary>The first version, without a start: read as a run from a fresh game with no saved keys.</summary>
     private const ushort FirstVersion = 1;
     /// <summary>The coded runs of a six-hour run with a finger moving every frame fit well inside this.</summary>
@@ -39,9 +42,11 @@ public static class ReplayFile
     public static byte[] ToBytes(Recording recording, int quality)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(Math.Clamp(quality, 0, 11), quality);
-        var plain = new MemoryStream();
-        using (var w = new BinaryWriter(plain, StrictUtf8, leaveOpen: true)) ReplayFrameCodec.Write(w, recording.Runs);
-        var body = Compress(plain.GetBuffer().AsSpan(0, (int)plain.Length), quality);
+        MemoryStream input = new(), durations = new();
+        long runCount;
+        using (var w = new BinaryWriter(input, StrictUtf8, leaveOpen: true))
+        using (var d = new BinaryWriter(durations, StrictUtf8, leaveOpen: true))
+            runCount = ReplayFrameCodec.WriteSplit(w, d, recording.Runs);
 
         var file = new MemoryStream();
         using (var w = new BinaryWriter(file, StrictUtf8, leaveOpen: true))
@@ -54,10 +59,14 @@ public static class ReplayFile
             foreach (var (k, v) in recording.Labels) { WriteText(w, k); WriteText(w, v); }
             WriteStart(w, recording.Start);
             w.Write7BitEncodedInt64(recording.FrameCount);
-            w.Write7BitEncodedInt64(recording.Runs.Count);
-            w.Write7BitEncodedInt((int)plain.Length);
-            w.Write7BitEncodedInt(body.Length);
-            w.Write(body);
+            w.Write7BitEncodedInt64(runCount);
+            foreach (var section in new[] { input, durations })
+            {
+                var body = Compress(section.GetBuffer().AsSpan(0, (int)section.Length), quality);
+                w.Write7BitEncodedInt((int)section.Length);
+                w.Write7BitEncodedInt(body.Length);
+                w.Write(body);
+            }
         }
         file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)));
         return file.ToArray();
@@ -186,7 +195,7 @@ public static class ReplayFile
             throw new ReplayFileException("not a replay file (no replay header)");
         if (bytes.Length < Magic.Length + 2) throw Truncated();
         var version = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(Magic.Length, 2));
-        if (version is not (Version or FirstVersion)) throw new ReplayFileException($"a replay of version {version}; this game reads versions {FirstVersion} to {Version}");
+        if (version is < FirstVersion or > Version) throw new ReplayFileException($"a replay of version {version}; this game reads versions {FirstVersion} to {Version}");
         if (bytes.Length < Magic.Length + 2 + HashBytes) throw Truncated();
         var content = bytes[..^HashBytes];
         if (!SHA256.HashData(content).AsSpan().SequenceEqual(bytes[^HashBytes..]))
@@ -217,16 +226,34 @@ public static class ReplayFile
         var runCount = r.Read7BitEncodedInt64();
         if (frameCount is < 0 or > Recording.MaxFrames) throw new FormatException($"a count of {frameCount} frames");
         if (runCount < 0 || runCount > frameCount) throw new FormatException($"{runCount} runs for {frameCount} frames");
+        List<ReplayRun> runs;
+        if (version > LastInlineVersion)
+        {
+            using var input = new BinaryReader(new MemoryStream(ReadSection(r, last: false)), StrictUtf8);
+            using var durations = new BinaryReader(new MemoryStream(ReadSection(r, last: true)), StrictUtf8);
+            runs = ReplayFrameCodec.ReadSplit(input, durations, runCount, frameCount);
+            if (input.BaseStream.Position != input.BaseStream.Length || durations.BaseStream.Position != durations.BaseStream.Length)
+                throw new FormatException("bytes left over after the last run");
+        }
+        else
+        {
+            using var body = new BinaryReader(new MemoryStream(ReadSection(r, last: true)), StrictUtf8);
+            runs = ReplayFrameCodec.Read(body, runCount, frameCount);
+            if (body.BaseStream.Position != body.BaseStream.Length) throw new FormatException("bytes left over after the last run");
+        }
+        return new Recording(seed, scene, labels, runs, start);
+    }
+
+    /// <summary>A compressed section behind its plain and compressed lengths, unpacked; the last one ends the file.</summary>
+    private static byte[] ReadSection(BinaryReader r, bool last)
+    {
         var plainLength = r.Read7BitEncodedInt();
         var bodyLength = r.Read7BitEncodedInt();
         if (plainLength is < 0 or > MaxBodyBytes) throw new FormatException($"a body of {plainLength} bytes");
-        if (bodyLength < 0 || bodyLength != r.BaseStream.Length - r.BaseStream.Position)
+        var left = r.BaseStream.Length - r.BaseStream.Position;
+        if (bodyLength < 0 || (last ? bodyLength != left : bodyLength > left))
             throw new FormatException("the body's length does not match the file");
-        var plain = Decompress(r.ReadBytes(bodyLength), plainLength);
-        using var body = new BinaryReader(new MemoryStream(plain), StrictUtf8);
-        var runs = ReplayFrameCodec.Read(body, runCount, frameCount);
-        if (body.BaseStream.Position != plain.Length) throw new FormatException("bytes left over after the last run");
-        return new Recording(seed, scene, labels, runs, start);
+        return Decompress(r.ReadBytes(bodyLength), plainLength);
     }
 
     private static void WriteStart(BinaryWriter w, ReplayStart start)
