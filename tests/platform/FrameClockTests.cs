@@ -16,7 +16,7 @@ public sealed class FrameClockTests
     [Theory]
     [InlineData(60.0, 0.0003)]  // a sixty-hertz window's jitter
     [InlineData(50.0, 0.002)]   // a fifty-hertz screen, unevenly paced
-    [InlineData(144.0, 0.0)]    // frames shorter than a quarter of a sixtieth... of which there are none at 144 Hz
+    [InlineData(144.0, 0.0)]    // a fast screen: frames of under half a sixtieth, one quarter or two
     public void Over_a_long_run_the_game_clock_keeps_to_the_wall_clock(double hertz, double jitter)
     {
         var clock = new FrameClock(GameHost.HeadlessFrameSeconds);
