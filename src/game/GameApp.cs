@@ -144,8 +144,15 @@ public static class GameApp
             }
             if (options.RecordFile is { } recordFile && host.Replay.Take() is { } recording)
             {
-                ReplayFile.Write(Path.GetFullPath(recordFile), recording);
-                Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+                try
+                {
+                    ReplayFile.Write(Path.GetFullPath(recordFile), recording);
+                    Log.Info($"replay of {recording.FrameCount} frames written to {Path.GetFileName(recordFile)}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"--record: the replay could not be written ({e.Message.ReplaceLineEndings(" ")})");
+                }
             }
             sceneAtEnd = host.Scene.name;
             frameCount = host.FrameCount;
@@ -155,6 +162,8 @@ public static class GameApp
             // the scene goes first: an innings still being played ends here, and is recorded and kept while the
             // stores and the shelf are open
             host.Dispose();
+            // the innings still being kept off the frame reach their files before anything closes
+            run.Shelf?.Flush();
         }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code

@@ -64,7 +64,10 @@ public sealed class ReplayInningsTests : IDisposable
         Assert.Equal(
             [("Challenge", "best", 4, 2), ("Challenge", "last", 4, 2), ("QuickMatch", "best", 30, 8), ("QuickMatch", "last", 5, 3)],
             kept);
-        Assert.Equal(4 + 1, Directory.GetFiles(_dir).Length); // four replays and the index, nothing half-written
+        // four replays, the index and the games' lock, nothing half-written
+        Assert.Equal(["challenge-best.replay", "challenge-last.replay", InningsReplayShelf.IndexName, InningsReplayShelf.LockName,
+                "quickmatch-best.replay", "quickmatch-last.replay"],
+            Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -126,13 +126,13 @@ public sealed class ReplayFileCheckTests
 
     public static TheoryData<string, byte[]> Faults()
     {
-        const byte seconds = 64, keysHeld = 16, touches = 4, buttons = 2;
+        const byte seconds = 64, axes = 32, keysHeld = 16, touches = 4, buttons = 2, pointer = 1;
         var sixtieth = BitConverter.GetBytes(1f / 60f);
         byte[] Run(byte parts, byte[] data, byte count) => [parts, .. data, count];
         return new TheoryData<string, byte[]>
         {
             { "not a replay", Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEfmt some sound file, not ours") },
-            { "version 3", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 3) },
+            { "version 4", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 4) },
             { "no scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "") },
             { "unprintable scene name", Craft(Run(seconds, sixtieth, 3), 3, 1, scene: "Pitch\u0007") },
             { "hold 3 frames, the header gives 5", Craft(Run(seconds, sixtieth, 3), 5, 1) },
@@ -144,6 +144,17 @@ public sealed class ReplayFileCheckTests
             { "bad key", Craft(Run(keysHeld, [2, 5, 5], 3), 3, 1) },
             { "bad key", Craft(Run(keysHeld, [1, 200], 3), 3, 1) },
             { "frame lasting NaN", Craft(Run(seconds, BitConverter.GetBytes(float.NaN), 3), 3, 1) },
+            // values no input gives: a pointer or touch that is not a number or far off any screen, an axis past its end
+            { "pointer at (NaN, 0)", Craft(Run(pointer | seconds, [.. PointerMove(float.NaN, 0), .. sixtieth], 3), 3, 1) },
+            { "pointer at (0, Infinity)", Craft(Run(pointer | seconds, [.. PointerMove(0, float.PositiveInfinity), .. sixtieth], 3), 3, 1) },
+            { "pointer at (-30000000, 0)", Craft(Run(pointer | seconds, [.. PointerMove(-3e7f, 0), .. sixtieth], 3), 3, 1) },
+            { "touch at (NaN, NaN)", Craft(Run(touches | seconds, [1, 0, .. Varint(Bits(float.NaN)), .. Varint(Bits(float.NaN)), .. sixtieth], 3), 3, 1) },
+            { "axis out of range", Craft(Run(axes | seconds, [1, .. BitConverter.GetBytes(5f), .. sixtieth], 3), 3, 1) },
+            { "axis out of range", Craft(Run(axes | seconds, [2, .. BitConverter.GetBytes(float.NaN), .. sixtieth], 3), 3, 1) },
+            // a start no game reaches: a frame count that overflows once played, a clock run a thousand times fast
+            { "a start frame of 9223372036854775807", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 2, startFrame: long.MaxValue) },
+            { "a start frame of 1099511627777", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 2, startFrame: (1L << 40) + 1) },
+            { "a time scale of 1000", Craft(Run(seconds, sixtieth, 3), 3, 1, version: 2, timeScale: 1000f) },
             { "frame lasting 5", Craft(Run(seconds, BitConverter.GetBytes(5f), 3), 3, 1) },
             { "run 0 is empty", Craft([.. Run(seconds, sixtieth, 0), .. Run(0, [], 3)], 3, 2) },
             { "left over", Craft([.. Run(seconds, sixtieth, 3), 0], 3, 1) },
@@ -163,6 +174,10 @@ public sealed class ReplayFileCheckTests
         var r = ReplayFile.FromBytes(Craft([64, .. BitConverter.GetBytes(1f / 60f), 3], 3, 1, labels: [("mode", "quick")]));
         Assert.Equal(3, r.FrameCount);
         Assert.Equal("quick", r.Labels["mode"]);
+        // a file of the version before, its durations kept with their input, reads as it always did
+        var older = ReplayFile.FromBytes(Craft([64, .. BitConverter.GetBytes(0.02f), 3, 1, 0, 0, 2], 5, 2, version: 2, startFrame: 600));
+        Assert.Equal([(0.02f, 3), (0.02f, 2)], older.Runs.Select(run => (run.Frame.Seconds, run.Count)));
+        Assert.Equal(600, older.Start.FrameCount);
     }
 
     [Fact]
@@ -191,7 +206,7 @@ public sealed class ReplayFileCheckTests
 
     /// <summary>A file laid out as the game writes one, around coded runs given byte by byte.</summary>
     private static byte[] Craft(byte[] codedRuns, long frames, long runs, ushort version = 1, string scene = "Pitch",
-        (string, string)[]? labels = null, int? statedPlainLength = null)
+        (string, string)[]? labels = null, int? statedPlainLength = null, long startFrame = 0, float timeScale = 1f)
     {
         var body = new MemoryStream();
         using (var b = new BrotliStream(body, CompressionLevel.Fastest, leaveOpen: true)) b.Write(codedRuns);
@@ -205,6 +220,16 @@ public sealed class ReplayFileCheckTests
             labels ??= [];
             w.Write7BitEncodedInt(labels.Length);
             foreach (var (k, v) in labels) { w.Write(k); w.Write(v); }
+            if (version >= 2)
+            {
+                // the start: no saved keys, the clock at 0 s after startFrame frames
+                w.Write7BitEncodedInt(0);
+                w.Write(0.0);
+                w.Write(0.0);
+                w.Write7BitEncodedInt64(startFrame);
+                w.Write(timeScale);
+                w.Write(0f);
+            }
             w.Write7BitEncodedInt64(frames);
             w.Write7BitEncodedInt64(runs);
             w.Write7BitEncodedInt(statedPlainLength ?? codedRuns.Length);
@@ -213,6 +238,19 @@ public sealed class ReplayFileCheckTests
         }
         return Signed(file.ToArray());
     }
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    /// <summary>A zig-zag varint, as the frames code their steps.</summary>
+    private static byte[] Varint(long v)
+    {
+        var m = new MemoryStream();
+        using (var w = new BinaryWriter(m, Encoding.UTF8, leaveOpen: true)) w.Write7BitEncodedInt64((v << 1) ^ (v >> 63));
+        return m.ToArray();
+    }
+
+    /// <summary>The first frame's pointer move, from (0, 0) to this point: each coordinate's step from none before.</summary>
+    private static byte[] PointerMove(float x, float y) => [.. Varint(Bits(x)), .. Varint(Bits(y))];
 
     private static byte[] Signed(byte[] content) => [.. content, .. SHA256.HashData(content)];
 }

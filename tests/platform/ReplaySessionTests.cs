@@ -111,6 +111,29 @@ public sealed class ReplaySessionTests
     }
 
     [Fact]
+    public void A_window_whose_frame_times_jitter_records_as_few_runs_as_a_steady_one_and_replays_the_same()
+    {
+        // a window's measured sixtieths differ by microseconds from frame to frame
+        var random = new Random(5);
+        var times = Enumerable.Range(0, 997).Select(_ => 1f / 60f + (float)(random.NextDouble() - 0.5) * 4e-4f).ToArray();
+        var (jittery, seen, clock) = RecordRun(new PacedWindow(times));
+        HostKit.ResetSharedState();
+        Time.timeScale = 1f;
+        var (steady, _, _) = RecordRun(new PacedWindow([1f / 60f]));
+        // now and then the rounding's carry gives a frame a quarter more or less; unrounded, every frame is a run
+        Assert.InRange(jittery.Runs.Count, steady.Runs.Count, steady.Runs.Count + jittery.FrameCount / 20);
+
+        HostKit.ResetSharedState();
+        Time.timeScale = 1f;
+        Seen.Clear();
+        using var host = new GameHost(Scenes());
+        host.StartReplay(ReplayFile.FromBytes(ReplayFile.ToBytes(jittery)));
+        host.Run();
+        Assert.Equal(seen, Seen);
+        Assert.Equal(clock, Time.timeAsDouble);
+    }
+
+    [Fact]
     public void Escape_on_the_window_stops_a_replay_and_no_other_device_input_reaches_the_game()
     {
         var (recording, seen, _) = RecordRun();

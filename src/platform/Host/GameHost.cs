@@ -8,7 +8,8 @@ namespace Willow.Platform;
 /// Runs the game loop. One frame, in order: poll input → start due components → taps and button presses →
 /// the fixed 50 Hz physics steps that fell due → per-frame steps in scene order → timed calls and
 /// sequences that fell due → interface pass → draw → a requested scene load. Headless, every frame
-/// lasts exactly 1/60 s and nothing is drawn. While the window is minimised no frame runs: the host draws
+/// lasts exactly 1/60 s and nothing is drawn; in a window a frame lasts what it took, in whole quarters of a
+/// sixtieth (<see cref="FrameClock"/>). While the window is minimised no frame runs: the host draws
 /// nothing and waits, polling the window about ten times a second. A replay (<see cref="StartReplay"/>)
 /// feeds the recorded input with the recorded frame durations; of the devices only Escape counts, and stops it.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class GameHost : IDisposable
     private readonly SceneRenderer _renderer = new();
     private readonly IWindow? _window;
     private float _fixedAccumulator;
+    private readonly FrameClock _windowClock = new(HeadlessFrameSeconds);
     private UIButton? _pressedButton;
     private readonly InputFrame _deviceFrame = new();
     private bool _wasMinimised;
@@ -114,7 +116,7 @@ public sealed class GameHost : IDisposable
         var started = Stopwatch.GetTimestamp();
         var scene = Scene;
         var playback = Replay.Player;
-        var seconds = playback?.NextFrameSeconds ?? (_window is null ? HeadlessFrame : Math.Clamp(_window.FrameSeconds, 0f, 0.1f));
+        var seconds = playback?.NextFrameSeconds ?? (_window is null ? HeadlessFrame : _windowClock.Next(Math.Clamp(_window.FrameSeconds, 0f, 0.1f)));
         Time.BeginFrame(Duration(seconds));
         FrameCount++;
 

@@ -16,6 +16,9 @@ public sealed class Recording
     /// <summary>The longest frame a host can report, with room to spare (hosts clamp theirs to a tenth of a second).</summary>
     public const float MaxFrameSeconds = 1f;
 
+    /// <summary>Farther from the screen (in virtual pixels) than any pointer a window can report.</summary>
+    public const float MaxCoordinate = 1e6f;
+
     private readonly ReplayRun[] _runs;
 
     public Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, IEnumerable<ReplayRun> runs,
@@ -83,6 +86,13 @@ public sealed class Recording
 
     internal static string? FrameSecondsProblem(float seconds) =>
         float.IsFinite(seconds) && seconds >= 0f && seconds <= MaxFrameSeconds ? null : $"a frame lasting {seconds} s";
+
+    /// <summary>Whether a pointer or touch position is one input could give: finite, and within reach of the screen.</summary>
+    internal static bool Holds(System.Numerics.Vector2 p) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate;
+
+    /// <summary>An axis lies between -1 and 1.</summary>
+    internal static bool HoldsAxis(float v) => v is >= -1f and <= 1f;
 
     private static bool HasControl(string s)
     {

@@ -86,6 +86,17 @@ public sealed class ReplayFrame : IEquatable<ReplayFrame>
         if (Horizontal is not null) frame.horizontal = Horizontal;
     }
 
+    /// <summary>The same input lasting another time.</summary>
+    internal ReplayFrame WithSeconds(float seconds) =>
+        Same(seconds, Seconds) ? this : new(_touches, Pointer, ButtonState, _keysDown, _keysHeld, Vertical, Horizontal, seconds);
+
+    /// <summary>Whether the two frames saw exactly the same input, however long each lasted.</summary>
+    internal bool SameInput(ReplayFrame other) =>
+        Same(Pointer, other.Pointer) && ButtonState == other.ButtonState
+        && Same(Vertical, other.Vertical) && Same(Horizontal, other.Horizontal)
+        && _touches.AsSpan().SequenceEqual(other._touches, TouchComparer.Instance)
+        && _keysDown.AsSpan().SequenceEqual(other._keysDown) && _keysHeld.AsSpan().SequenceEqual(other._keysHeld);
+
     public bool Equals(ReplayFrame? other) =>
         other is not null && Same(Seconds, other.Seconds) && Same(Pointer, other.Pointer) && ButtonState == other.ButtonState
         && Same(Vertical, other.Vertical) && Same(Horizontal, other.Horizontal)

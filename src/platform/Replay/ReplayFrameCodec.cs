@@ -8,6 +8,12 @@ namespace Willow.Platform.Replay;
 /// coordinate's bit pattern from the one before, so small moves take a byte or two; touches are coded
 /// against the frame's pointer, where the first finger usually is; keys as their numbers in ascending order.
 /// Everything is exact: a decoded frame is bit for bit the recorded one.
+/// <para>
+/// From version 3 the frames' durations are kept apart from their input, each compressed on its own (<see cref="WriteSplit"/>): the input's
+/// runs with no durations, then every frame's duration in a byte: a number of quarters of a sixtieth where it is one
+/// (as a window's clock gives them, <see cref="FrameClock"/>). A window's input then packs as a headless run's
+/// does, and its durations take a byte or two for each change.
+/// </para>
 /// </summary>
 internal static class ReplayFrameCodec
 {
@@ -21,6 +27,82 @@ internal static class ReplayFrameCodec
     }
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    /// <summary>A quarter of a sixtieth, the window clock's step.</summary>
+    private const double Quarter = 1.0 / 60 / FrameClock.StepsPerFrame;
+    /// <summary>The most quarters a duration is coded as (a second's worth); longer or uneven ones are kept as floats.</summary>
+    private const int MaxQuarters = 240;
+
+    /// <summary>
+    /// Writes the runs as version 3 does: the input's runs, then each frame's duration. Returns the number of
+    /// runs the reader will make of them (where either changes), which the file's header gives.
+    /// </summary>
+    public static long WriteSplit(BinaryWriter w, BinaryWriter durations, IReadOnlyList<ReplayRun> runs)
+    {
+        var input = new List<ReplayRun>();
+        var times = new List<(float seconds, int count)>();
+        foreach (var (f, count) in runs)
+        {
+            if (input.Count > 0 && input[^1].Frame.SameInput(f)) input[^1] = input[^1] with { Count = input[^1].Count + count };
+            else input.Add(new ReplayRun(f.WithSeconds(0f), count));
+            if (times.Count > 0 && Bits(times[^1].seconds) == Bits(f.Seconds)) times[^1] = (f.Seconds, times[^1].count + count);
+            else times.Add((f.Seconds, count));
+        }
+        w.Write7BitEncodedInt(input.Count);
+        Write(w, input);
+        // one byte a frame, its quarters (0: a float follows); frame times that jitter from frame to frame pack
+        // far better so than as runs, and a steady run of them to next to nothing
+        foreach (var (seconds, count) in times)
+        {
+            var quarters = Math.Round(seconds / Quarter);
+            var exact = quarters is >= 1 and <= MaxQuarters && Bits((float)(quarters * Quarter)) == Bits(seconds);
+            for (var i = 0; i < count; i++)
+            {
+                durations.Write(exact ? (byte)quarters : (byte)0);
+                if (!exact) durations.Write(seconds);
+            }
+        }
+        return Zip(input, times).Count;
+    }
+
+    /// <summary>Reads runs written by <see cref="WriteSplit"/>: the given number of runs, holding the given number of frames.</summary>
+    public static List<ReplayRun> ReadSplit(BinaryReader r, BinaryReader durations, long runCount, long frameCount)
+    {
+        var inputCount = r.Read7BitEncodedInt();
+        if (inputCount < 0 || inputCount > frameCount) throw new FormatException($"{inputCount} runs of input for {frameCount} frames");
+        var input = Read(r, inputCount, frameCount);
+        if (input.Any(run => run.Frame.Seconds != 0f)) throw new FormatException("a run of input with a duration of its own");
+        var times = new List<(float seconds, int count)>();
+        for (var i = 0L; i < frameCount; i++)
+        {
+            var quarters = durations.ReadByte();
+            if (quarters > MaxQuarters) throw new FormatException($"frame {i} is {quarters} quarters long");
+            var seconds = quarters == 0 ? durations.ReadSingle() : (float)(quarters * Quarter);
+            if (Recording.FrameSecondsProblem(seconds) is { } problem) throw new FormatException($"frame {i} has {problem}");
+            if (times.Count > 0 && Bits(times[^1].seconds) == Bits(seconds)) times[^1] = (seconds, times[^1].count + 1);
+            else times.Add((seconds, 1));
+        }
+        var runs = Zip(input, times);
+        if (runs.Count != runCount) throw new FormatException($"the frames make {runs.Count} runs, the header gives {runCount}");
+        return runs;
+    }
+
+    /// <summary>The input's runs and the durations' runs (both holding the same frames) as runs of whole frames.</summary>
+    private static List<ReplayRun> Zip(List<ReplayRun> input, List<(float seconds, int count)> times)
+    {
+        var runs = new List<ReplayRun>(Math.Max(input.Count, times.Count));
+        int i = 0, t = 0;
+        long inputLeft = input.Count > 0 ? input[0].Count : 0, timeLeft = times.Count > 0 ? times[0].count : 0;
+        while (i < input.Count && t < times.Count)
+        {
+            var n = (int)Math.Min(inputLeft, timeLeft);
+            var frame = input[i].Frame.WithSeconds(times[t].seconds);
+            if (runs.Count > 0 && runs[^1].Frame.Equals(frame) && runs[^1].Count <= int.MaxValue - n) runs[^1] = runs[^1] with { Count = runs[^1].Count + n };
+            else runs.Add(new ReplayRun(frame, n));
+            if ((inputLeft -= n) == 0 && ++i < input.Count) inputLeft = input[i].Count;
+            if ((timeLeft -= n) == 0 && ++t < times.Count) timeLeft = times[t].count;
+        }
+        return runs;
+    }
 
     public static void Write(BinaryWriter w, IReadOnlyList<ReplayRun> runs)
     {
@@ -111,6 +193,11 @@ internal static class ReplayFrameCodec
             if (count < 1) throw new FormatException($"run {i} is empty");
             frames += count;
             if (frames > frameCount) throw new FormatException($"the runs hold more than the {frameCount} frames the header gives");
+            if (!Recording.Holds(pointer)) throw new FormatException($"run {i} has a pointer at {At(pointer)}");
+            foreach (var t in touches)
+                if (!Recording.Holds(t.position)) throw new FormatException($"run {i} has a touch at {At(t.position)}");
+            if (vertical is { } vv && !Recording.HoldsAxis(vv) || horizontal is { } hh && !Recording.HoldsAxis(hh))
+                throw new FormatException($"run {i} has an axis out of range");
             var frame = new ReplayFrame(touches, pointer, buttons, keysDown, keysHeld, vertical, horizontal, seconds);
             runs.Add(new ReplayRun(frame, count));
             prev = frame;
@@ -179,6 +266,8 @@ internal static class ReplayFrameCodec
         if (bits is < int.MinValue or > int.MaxValue) throw new FormatException("a position out of range");
         return BitConverter.Int32BitsToSingle((int)bits);
     }
+
+    private static string At(Vector2 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 
     private static long ZigZag(long v) => (v << 1) ^ (v >> 63);
     private static long UnZigZag(long v) => (long)((ulong)v >> 1) ^ -(v & 1);

@@ -15,6 +15,12 @@ public sealed record ReplayStart(
 {
     public const int MaxSavedKeys = 1024;
     public const int MaxSavedKeyLength = 256;
+    /// <summary>Longer than any game runs (2^40 frames is some 580 years at 60 a second), far short of overflowing a count.</summary>
+    public const long MaxStartFrame = 1L << 40;
+    /// <summary>The clock's seconds at the start: the same bound, in seconds.</summary>
+    public const double MaxStartSeconds = 1L << 40;
+    /// <summary>The game slows time or stops it; nothing runs it this much faster.</summary>
+    public const float MaxTimeScale = 100f;
 
     /// <summary>A run from the first frame of a fresh game with no saved keys.</summary>
     public static readonly ReplayStart Fresh = new(new SortedDictionary<string, int>(StringComparer.Ordinal), 0, 0, 0, 1f, 0f);
@@ -24,9 +30,9 @@ public sealed record ReplayStart(
         if (SavedKeys.Count > MaxSavedKeys) return $"{SavedKeys.Count} saved keys (at most {MaxSavedKeys})";
         foreach (var key in SavedKeys.Keys)
             if (key.Length == 0 || key.Length > MaxSavedKeyLength) return "a saved key's name is empty or too long";
-        if (!double.IsFinite(Time) || Time < 0 || !double.IsFinite(UnscaledTime) || UnscaledTime < 0) return "a start time out of range";
-        if (FrameCount < 0) return "a negative start frame";
-        if (!float.IsFinite(TimeScale) || TimeScale < 0) return $"a time scale of {TimeScale}";
+        if (Time is not (>= 0 and <= MaxStartSeconds) || UnscaledTime is not (>= 0 and <= MaxStartSeconds)) return "a start time out of range";
+        if (FrameCount is < 0 or > MaxStartFrame) return $"a start frame of {FrameCount} (from 0 to {MaxStartFrame})";
+        if (TimeScale is not (>= 0 and <= MaxTimeScale)) return $"a time scale of {TimeScale}";
         if (!float.IsFinite(FixedAccumulator) || FixedAccumulator < 0 || FixedAccumulator > 1f) return "a physics step owed out of range";
         return null;
     }
