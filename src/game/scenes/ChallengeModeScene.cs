@@ -54,7 +54,7 @@ public static class ChallengeModeScene
         coach.pausePanel = subMenu;
         // the P key: the machine holds while the panel is open, as with the button
         PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
-        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall;
+        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(BattingMode.Challenge, () => winMenu.activeSelf, () => InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }

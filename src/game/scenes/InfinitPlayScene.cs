@@ -51,7 +51,7 @@ public static class InfinitPlayScene
         var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
         PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
         var coach = PitchHud.BattingCoach(pitch);
-        machine.HoldWhile = () => coach.HoldsTheBall;
+        machine.HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),

@@ -44,11 +44,11 @@ public static class PitchBuilder
         BuildGround(pitch);
         var zones = BuildZones(parts, pitch);
         var bat = BuildBatsman(pitch);
-        PitchReplays.Add(bat);
+        var replay = PitchReplays.Add(bat);
         var machine = BuildMachine(pitch);
         var scoreVFX = BuildScoreMarker(pitch);
         var handles = new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
-        return handles with { feedback = PitchFeedbackBuilder.Build(handles) };
+        return handles with { feedback = PitchFeedbackBuilder.Build(handles), replay = replay, six = zones.sixZone.GetComponent<SixZone>()! };
     }
 
     /// <summary>Which layers meet: balls pass through each other; a released ball passes through the machine;

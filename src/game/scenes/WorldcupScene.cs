@@ -79,7 +79,7 @@ public static class WorldcupScene
         controller.winMenu = winMenu;
         // the P key opens and closes the same panel, which holds the match itself
         PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
-        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall;
+        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
         tournament.stages = Stages();
