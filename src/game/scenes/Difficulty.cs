@@ -13,10 +13,10 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
 {
     public static readonly Difficulty Normal = new("Normal", 0, PitchLayout.Standard.deliveries, PitchLayout.Standard.batMaxSpeed, PitchLayout.Standard.reach);
 
-    /// <summary>Slower balls with more time between them, and a longer reach; the bat swings a little softer, so
-    /// fewer hits carry to the fielder or over the boards.</summary>
+    /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings a little softer, so
+    /// fewer hits carry to the fielder or over the boards. The wait between balls is Normal's: easier, never slower.</summary>
     public static readonly Difficulty Easy = new("Easy", 1,
-        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), (1.6f, 2.6f)), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), PitchLayout.Standard.deliveries.delay), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
 
     /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
     /// slower to get there.</summary>

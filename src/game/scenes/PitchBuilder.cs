@@ -298,6 +298,9 @@ public static class PitchBuilder
         return new PitchMachine(machine, ball, pitch.deliveries);
     }
 
+    /// <summary>Metres beyond the far edge of the bat's reach from which a ball that turns back is dead.</summary>
+    public const float BackBeyondReach = 0.5f;
+
     /// <summary>The ball the machine copies (inactive; its name contains "Ball"), taken off once lost or dead.</summary>
     private static Rigidbody2D BuildBallTemplate(PitchLayout pitch, Vector3 at)
     {
@@ -313,6 +316,7 @@ public static class PitchBuilder
         var life = ball.AddComponent<BallLife>();
         var bounds = pitch.fieldBounds;
         life.xMin = bounds.X; life.yMin = bounds.Y; life.xMax = bounds.X + bounds.Z; life.yMax = bounds.Y + bounds.W;
+        life.backFromX = pitch.reach.X + pitch.reach.Z + BackBeyondReach;
         ball.SetActive(false);
         return body;
     }
