@@ -81,7 +81,7 @@ public static class PitchHud
     }
 
     /// <summary>The coach's one line of advice.</summary>
-    public const string CoachLine = "Hold the button where the bat should meet the ball";
+    public const string CoachLine = "Hold the left mouse button (or use the arrow keys) where the bat should meet the ball";
 
     /// <summary>
     /// The batting coach: a hand that moves from the lower right to where bat should meet ball (in front of the
@@ -110,8 +110,8 @@ public static class PitchHud
         // the fingertip stands at the hand object's position
         coach.hand.AddComponent<UIImage>().rect = new Rect(-16, -4, 64, 96);
         coach.hand.GetComponent<UIImage>()!.texture = new Texture("coach hand", Color.White, PaintHand);
-        Ui.Panel(root, "Coach Card", new Rect(300, 300, 680, 60), Palette.Panel, 24).blocksPointer = false;
-        Ui.Label(root, "Coach Line", CoachLine, new Rect(300, 304, 680, 52), 28, Palette.Text);
+        Ui.Panel(root, "Coach Card", new Rect(150, 300, 980, 60), Palette.PanelSolid, 24).blocksPointer = false;
+        Ui.Label(root, "Coach Line", CoachLine, new Rect(150, 304, 980, 52), 26, Palette.Text);
         coach.root = root;
         return coach;
     }
