@@ -74,6 +74,40 @@ public sealed class MatchInningsOverTests
         Assert.False(AdService.Instance.ShowingAsCard); // the card went with its innings
     }
 
+    public enum Press { Enter, Space, PadA, TabToTheButton }
+
+    [Theory]
+    [InlineData(Mode.Quick, Press.Enter)]
+    [InlineData(Mode.Quick, Press.Space)]
+    [InlineData(Mode.Quick, Press.PadA)]
+    [InlineData(Mode.Quick, Press.TabToTheButton)]
+    [InlineData(Mode.Challenge, Press.Enter)]
+    [InlineData(Mode.Challenge, Press.TabToTheButton)]
+    [InlineData(Mode.Cup, Press.Space)]
+    [InlineData(Mode.Cup, Press.TabToTheButton)]
+    public void The_keyboard_and_the_pad_start_the_next_innings_from_the_out_panel(Mode mode, Press press)
+    {
+        using var game = Open(mode, (SavedKeyNames.SettingHouseAdsOff, 1));
+        var first = game.Scene;
+        Score(mode, 0);
+        game.WaitOutThePanel();
+        var next = game.Find("Next Innings Button").GetComponent<UIButton>()!;
+        switch (press)
+        {
+            case Press.Enter: game.Press(Key.Enter); break;
+            case Press.Space: game.Press(Key.Space); break;
+            case Press.PadA: game.Press(Key.PadA); break;
+            default:
+                for (var i = 0; i < 12 && UINavigator.Highlighted != next; i++) game.Press(Key.Tab);
+                Assert.Same(next, UINavigator.Highlighted);
+                game.Press(Key.Enter);
+                break;
+        }
+        game.Run(2);
+        Assert.NotSame(first, game.Scene);
+        Assert.Equal(first.name, game.Scene.name);
+    }
+
     [Theory]
     [InlineData(Mode.Quick)]
     [InlineData(Mode.Challenge)]

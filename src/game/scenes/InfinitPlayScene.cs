@@ -26,7 +26,7 @@ public static class InfinitPlayScene
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), link, nameof(SceneLink.Go), "<", 26);
-        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap to bat again");
+        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap, or press Enter, to bat again");
 
         var controller = new GameObject("Game");
         var game = controller.AddComponent<Game>();
@@ -58,6 +58,7 @@ public static class InfinitPlayScene
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
         coach.pausePanel = pausePanel;
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
+        PitchHud.NextInningsButton(panel, game, "BAT AGAIN");
         var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
         return recorder;

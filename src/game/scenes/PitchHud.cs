@@ -80,6 +80,14 @@ public static class PitchHud
         root.SetActive(false);
     }
 
+    /// <summary>The innings-over panel's button that starts the next innings, beside its SCORECARD.</summary>
+    public static UIButton NextInningsButton(InningsPanel panel, IBattingInnings innings, string label)
+    {
+        var next = panel.root.AddComponent<NextInningsButton>();
+        next.innings = innings;
+        return Ui.Button(panel.root, "Next Innings Button", label, new Rect(650, 592, 220, 52), next, nameof(Match.NextInningsButton.Go), ">", 24, Palette.Win);
+    }
+
     /// <summary>The coach's one line of advice.</summary>
     public const string CoachLine = "Hold the left mouse button (or use the arrow keys) where the bat should meet the ball";
 

@@ -14,7 +14,7 @@ public static class ScorecardPanel
         var root = Ui.Root("Scorecard", 0, 0, hud);
         var scorecard = root.AddComponent<Scorecard>();
         scorecard.recorder = recorder;
-        Ui.Button(inningsOverPanel, "Scorecard Button", "SCORECARD", new Rect(530, 592, 220, 52), scorecard, nameof(Scorecard.Open), "", 24, Palette.StandsDark);
+        Ui.Button(inningsOverPanel, "Scorecard Button", "SCORECARD", new Rect(410, 592, 220, 52), scorecard, nameof(Scorecard.Open), "", 24, Palette.StandsDark);
 
         var card = Ui.Root("Scorecard Card", 0, 0, root);
         scorecard.card = card;

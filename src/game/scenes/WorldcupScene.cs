@@ -61,7 +61,7 @@ public static class WorldcupScene
         PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
-        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap to play again");
+        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
         var p = controller.gameOverPanel;
         p.controller = over.root;
         p.invisiblePosition = over.hidden;
@@ -71,6 +71,7 @@ public static class WorldcupScene
         p.balls = over.values[1];
         p.totalScore = over.values[2];
         p.totalScore.color = Palette.Accent;
+        PitchHud.NextInningsButton(over, controller, "PLAY AGAIN");
 
         var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
         var coach = PitchHud.BattingCoach(pitch);
