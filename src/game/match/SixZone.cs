@@ -1,6 +1,6 @@
 using System.Collections;
 using Willow.Platform;
-using Willow.Progress;
+using Willow.Settings;
 
 namespace Willow.Match;
 
@@ -54,7 +54,7 @@ public abstract class SixZone : Component
 
     protected IEnumerator changeSkybox()
     {
-        if (SavedKeys.Read(SavedKeyNames.SettingReduceFlashing) != 0)
+        if (PlayerSettings.ReduceFlashing)
         {
             // for players sensitive to flicker: one soft rise to the flash sky and back over the same 1.4 s
             for (var i = 1; i <= SoftSteps; i++)

@@ -1,3 +1,4 @@
+using Willow.Settings;
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Progress;
@@ -11,6 +12,8 @@ public static class GameScenes
 {
     public static SceneCatalog Catalog()
     {
+        // the settings offer the game's difficulties as the difficulty's choices
+        SettingsTable.Difficulty.choicesFrom = () => Difficulty.Choices;
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name))))));
         return catalog;
