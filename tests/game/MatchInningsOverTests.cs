@@ -219,6 +219,6 @@ public sealed class MatchInningsOverTests
         using var game = Open(mode);
         var button = game.Find("Pause Button").GetComponent<UIButton>()!;
         Assert.Equal(PitchHud.PausePlace, button.ScreenRect);
-        Assert.Equal(Difficulty.Current.name.ToUpperInvariant(), game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
+        Assert.EndsWith(Difficulty.Current.name.ToUpperInvariant(), game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
     }
 }

@@ -61,7 +61,7 @@ public static class ChallengeModeScene
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
-        var board = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
+        var board = PitchHud.ScoreBoard(hud, "CHALLENGE", ["RUNS", "BALLS", "FOURS", "SIXES"]);
         game.gamePanel.runs = board.values[0];
         game.gamePanel.balls = board.values[1];
         game.gamePanel.fours = board.values[2];

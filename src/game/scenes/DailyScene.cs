@@ -15,7 +15,8 @@ public static class DailyScene
     {
         var today = CareerStore.Today;
         GameRandom.Seed(DailyChallenge.SeedOf(today));
-        var recorder = InfinitPlayScene.Build(scene, PitchLayout.Standard);
+        // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
+        var (recorder, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY");
         recorder.mode = BattingMode.Daily;
         var label = InningsLabels.Day(today);
         recorder.label = () => label;
@@ -23,8 +24,10 @@ public static class DailyScene
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
-        var best = DailyChallenge.BestOfDay(CareerStore.Store.Innings(), today);
-        Ui.Label(card, "Daily Best", best is null ? "First go today: the same balls for everyone"
-            : string.Create(CultureInfo.InvariantCulture, $"Best today {best.Runs} off {best.Balls}"), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
+        var board = card.AddComponent<DailyBestBoard>();
+        board.day = today;
+        board.best = DailyChallenge.BestOfDay(CareerStore.Store.Innings(), today);
+        board.line = Ui.Label(card, "Daily Best", DailyBestBoard.LineFor(board.best), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
+        board.bestValue = bestRow;
     }
 }

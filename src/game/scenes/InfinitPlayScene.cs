@@ -10,9 +10,14 @@ namespace Willow.Scenes;
 /// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen, "QUICK MATCH", Difficulty.Current, "HIGH SCORE");
 
-    public static InningsRecorder Build(Scene scene, PitchLayout layout)
+    /// <summary>A Quick Match on <paramref name="layout"/>.</summary>
+    public static InningsRecorder Build(Scene scene, PitchLayout layout) => Build(scene, layout, "QUICK MATCH", Difficulty.Current, "HIGH SCORE").recorder;
+
+    /// <summary>The innings on <paramref name="layout"/>, played at <paramref name="played"/>, its board naming
+    /// <paramref name="mode"/> and its last row <paramref name="bestRow"/>; returns the recorder and that row's value.</summary>
+    public static (InningsRecorder recorder, UILabel best) Build(Scene scene, PitchLayout layout, string mode, Difficulty played, string bestRow)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -21,7 +26,7 @@ public static class InfinitPlayScene
         }, layout);
         var machine = pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "RUNS A BALL", "HIGH SCORE").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, mode, ["RUNS", "BALLS", "RUNS A BALL", bestRow], played).values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
@@ -61,7 +66,7 @@ public static class InfinitPlayScene
         PitchHud.NextInningsButton(panel, game, "BAT AGAIN");
         var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
-        return recorder;
+        return (recorder, board[3]);
     }
 
 }

@@ -42,7 +42,7 @@ public static class NetsScene
         feedback.commentarySeconds *= FeedbackLingers;
         foreach (var zone in new[] { pitch.zones.stumps, pitch.zones.fielder }) zone.GetComponent<OutCall>()!.seconds *= FeedbackLingers;
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "NETS RUNS", "BALLS", "WOULD BE OUT").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, "", ["NETS RUNS", "BALLS", "WOULD BE OUT"]).values;
         var picker = Ui.Root("Picker", 380, 20, pitch.hud);
         const float w = 118, gap = 8;
         for (var i = 0; i < Picks.Length; i++)
@@ -53,7 +53,9 @@ public static class NetsScene
             pick.kind = kind;
             pick.button = Ui.Button(pick.gameObject, "Pick " + label + " Button", label, new Rect(i * (w + gap), 0, w, 52), pick, nameof(NetsKindButton.Pick), "", 20);
         }
-        Ui.Label(picker, "Picker Hint", "Pick the ball the machine bowls", new Rect(0, 58, 874, 30), 20, Palette.SoftText);
+        var hint = Ui.Label(picker, "Picker Hint", "Pick the ball the machine bowls", new Rect(0, 60, 874, 32), 24, Palette.Text);
+        hint.plate = Palette.TextPlate;
+        hint.shadow = false;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;

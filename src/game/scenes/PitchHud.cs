@@ -10,7 +10,10 @@ public static class PitchHud
 {
     /// <summary>The score board, top left: the first row large, the others below it, and the place that names
     /// the difficulty. Returns the board with its value labels.</summary>
-    public static ScoreBoard ScoreBoard(GameObject hud, params string[] rows)
+    public static ScoreBoard ScoreBoard(GameObject hud, params string[] rows) => ScoreBoard(hud, "", rows);
+
+    /// <summary>The score board of a mode named <paramref name="mode"/> on its label.</summary>
+    public static ScoreBoard ScoreBoard(GameObject hud, string mode, string[] rows, Difficulty? played = null)
     {
         var board = Ui.Root("Score Board", 24, 20, hud);
         var height = BoardHeight(rows.Length);
@@ -24,16 +27,26 @@ public static class PitchHud
             Ui.Label(board, "Score Board " + rows[i], rows[i], new Rect(22, y, 180, 30), 22, Palette.SoftText, TextAnchor.Left);
             values[i] = Ui.Label(board, "Score Board " + rows[i] + " Value", "0", new Rect(170, y - 2, 140, 34), 30, Palette.Text, TextAnchor.Right);
         }
-        return new ScoreBoard(board, values, DifficultyLine(hud));
+        return new ScoreBoard(board, values, DifficultyLine(hud, mode, played));
     }
 
     /// <summary>The height of a score board card of so many rows.</summary>
     public static float BoardHeight(int rows) => 124 + (rows - 1) * 34;
 
     /// <summary>The place on every score board, beside its first caption and left of the pause button, that
-    /// names the difficulty played.</summary>
-    public static UILabel DifficultyLine(GameObject hud) =>
-        Ui.Label(hud, "Difficulty Line", Difficulty.Current.name.ToUpperInvariant(), new Rect(144, 30, 124, 26), 18, Palette.SoftText, TextAnchor.Right);
+    /// names what is played: the mode and the difficulty; beneath it, the next innings' difficulty once another
+    /// has been chosen.</summary>
+    public static UILabel DifficultyLine(GameObject hud, string mode = "", Difficulty? played = null)
+    {
+        played ??= Difficulty.Current;
+        var label = Ui.Label(hud, "Difficulty Line", played.name.ToUpperInvariant(), new Rect(96, 28, 172, 24), 16, Palette.SoftText, TextAnchor.Right);
+        var line = label.gameObject.AddComponent<DifficultyPlayed>();
+        line.label = label;
+        line.mode = mode;
+        line.played = played;
+        line.next = Ui.Label(hud, "Difficulty Next Line", "", new Rect(96, 50, 172, 22), 15, Palette.Gold, TextAnchor.Right);
+        return label;
+    }
 
     /// <summary>Where the pause button stands on every batting board: the score board's top right corner.</summary>
     public static readonly Rect PausePlace = new(276, 34, 62, 62);

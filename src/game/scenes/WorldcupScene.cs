@@ -53,7 +53,7 @@ public static class WorldcupScene
         controller.endings = pitch.Endings;
 
         BuildBoard(pitch.camera, controller);
-        PitchHud.DifficultyLine(pitch.hud);
+        PitchHud.DifficultyLine(pitch.hud, "WORLD CUP");
         // the pause panel's root comes first so that the fixture's button can name it; its contents are made
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
