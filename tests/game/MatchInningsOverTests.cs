@@ -74,6 +74,57 @@ public sealed class MatchInningsOverTests
         Assert.False(AdService.Instance.ShowingAsCard); // the card went with its innings
     }
 
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay, new[] { SceneNames.InfinitPlay })]
+    [InlineData(SceneNames.Daily, new[] { SceneNames.InfinitPlay, SceneNames.Daily })]
+    [InlineData(SceneNames.ChallengeMode, new[] { SceneNames.ChallengeSelection, SceneNames.ChallengeMode })]
+    [InlineData(SceneNames.Worldcup, new[] { SceneNames.Worldcup })]
+    public void The_ad_card_never_advertises_the_mode_on_screen(string scene, string[] notShown)
+    {
+        using var game = new TestGame(scene, 1);
+        game.Run(2);
+        var ads = AdService.Instance;
+        ads.MinimumGapSeconds = 0f;
+        var shown = new List<string?>();
+        try
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                ads.ShowInterstitial();
+                Assert.True(ads.ShowingAsCard);
+                shown.Add(ads.Showing!.sceneName);
+                ads.CloseInterstitial();
+            }
+        }
+        finally { ads.MinimumGapSeconds = 45f; }
+        Assert.Empty(shown.Intersect(notShown));
+        Assert.True(shown.Distinct().Count() >= 2, "the other modes take turns");
+    }
+
+    [Theory]
+    [InlineData(Mode.Quick)]
+    [InlineData(Mode.Challenge)]
+    public void The_ad_card_is_out_of_sight_while_the_scorecard_is_open_over_it(Mode mode)
+    {
+        using var game = Open(mode);
+        Score(mode, 0);
+        game.WaitOutThePanel();
+        Assert.True(AdService.Instance.ShowingAsCard);
+        game.Run(1);
+        Assert.False(AdService.Instance.CardHidden);
+        game.Click("Scorecard Button");
+        game.Run(1);
+        var card = game.Find("Scorecard Back").GetComponent<UIButton>()!.ScreenRect;
+        var ad = GameScenes.AdCard;
+        Assert.True(card.x < ad.x + ad.width && ad.x < card.x + card.width && card.y < ad.y + ad.height && ad.y < card.y + card.height,
+            "the scorecard stands where the card would");
+        Assert.True(AdService.Instance.CardHidden);
+        // a press where the card's button would be goes to the scorecard, not to another mode
+        var place = ad;
+        game.Tap(new Vector2(place.x + place.width / 2, Camera.ScreenHeight - (place.y + place.height - 54)));
+        Assert.Equal(mode == Mode.Quick ? SceneNames.InfinitPlay : SceneNames.ChallengeMode, game.Scene.name);
+    }
+
     public enum Press { Enter, Space, PadA, TabToTheButton }
 
     [Theory]
