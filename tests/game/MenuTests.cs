@@ -396,6 +396,12 @@ public sealed class MenuTests
         Assert.Equal(new[] { address }, opener.Opened);
         Assert.Equal(SceneNames.MainMenu, game.Scene.name);
         Assert.False(Application.QuitRequested);
+        // every address is still a placeholder: the screen says the page could not be opened, then lets it go
+        game.Run(1);
+        var notice = game.Find("Page Notice Line").GetComponent<UILabel>()!;
+        Assert.Equal(ExternalPages.NotOpened, notice.text);
+        game.RunSeconds(4.5f);
+        Assert.Equal("", notice.text);
     }
 
     [Fact]

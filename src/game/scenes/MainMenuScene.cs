@@ -59,6 +59,13 @@ public static class MainMenuScene
 
         menu.Loading = LoadingOverlay();
 
+        // a page that could not be opened says so over the panels
+        var notice = Ui.Root("Page Notice").AddComponent<PageNotice>();
+        notice.label = Ui.Label(notice.gameObject, "Page Notice Line", "", new Rect(240, 150, 800, 44), 26, Palette.Text);
+        notice.label.plate = Palette.PanelSolid;
+        notice.label.shadow = false;
+        notice.label.drawOrder = 80;
+
         // advertising: the banner at the top, the network's splash once a run, two quiet placements
         var ads = new GameObject("Ads");
         ads.AddComponent<MainmenuAds>();
