@@ -211,12 +211,12 @@ public static class WorldcupScene
         return crown;
     }
 
-    /// <summary>The pause panel: while it is open the machine holds and the match stands still.</summary>
+    /// <summary>The pause panel: while it is open the machine holds and the match stands still. One way out, as
+    /// in the other modes: the main menu (Escape still leaves for the menu screen).</summary>
     private static void FillSubMenu(GameObject root, WorldCupSubMenu menu, Coach coach) =>
         PitchHud.PausePanel(root,
             new PitchHud.PanelButton("Resume Button", "RESUME", menu, nameof(WorldCupSubMenu.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
-            new PitchHud.PanelButton("Leave Button", "LEAVE MATCH", menu, nameof(WorldCupSubMenu.Leave), "<"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", menu, nameof(WorldCupSubMenu.ToMainMenu), "<"));
 
     internal static void Check(Scene scene, WorldCupTournament t)
