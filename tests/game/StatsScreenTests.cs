@@ -87,6 +87,22 @@ public sealed class StatsScreenTests : IDisposable
         Assert.True(Game.Over);
     }
 
+    [Fact]
+    public void A_won_chase_has_its_scorecard_on_the_win_panel()
+    {
+        using var game = new TestGame(SceneNames.Worldcup, 3);
+        SavedKeys.Write(SavedKeyNames.Target, 8);
+        var innings = BotInnings(game, 1).Single();
+        Assert.True(innings.Won);
+        game.Run(60);
+        var button = game.Scene.FindComponents<UIButton>().Single(b => b.label == "SCORECARD" && b.isActiveAndEnabled && b.ScreenRect.y < Camera.ScreenHeight);
+        Assert.True(game.Find("Win Panel").activeSelf);
+        button.Click();
+        game.Run(1);
+        Assert.True(game.Find("Scorecard Card").activeSelf);
+        Assert.Equal(Scorecard.Cells(innings), Scorecard.Rows.Select(r => game.Find("Scorecard " + r + " Value").GetComponent<UILabel>()!.text));
+    }
+
     /// <summary>The release velocity and spin of the first balls of the day's challenge, the bot batting.</summary>
     private static List<string> DailyBalls(int seedBefore)
     {

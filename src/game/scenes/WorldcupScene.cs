@@ -73,7 +73,7 @@ public static class WorldcupScene
         p.totalScore.color = Palette.Accent;
         PitchHud.NextInningsButton(over, controller, "PLAY AGAIN");
 
-        var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
+        var (winMenu, winPanel, winCard) = BuildWinPanel(pitch.hud, pitch.camera);
         var coach = PitchHud.BattingCoach(pitch);
         coach.pausePanel = subMenu;
         FillSubMenu(subMenu, pause, coach);
@@ -89,7 +89,9 @@ public static class WorldcupScene
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
-        ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(BattingMode.WorldCup, () => winMenu.activeSelf, () => tournament.Cup.CurrentStage.name));
+        var scorecard = ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(BattingMode.WorldCup, () => winMenu.activeSelf, () => tournament.Cup.CurrentStage.name));
+        // the won chase has its scorecard too, beside the way on
+        ScorecardPanel.Button(winCard, scorecard, new Rect(380, 448, 220, 60));
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));
@@ -162,7 +164,7 @@ public static class WorldcupScene
     }
 
     /// <summary>The win panel, hidden until the target is reached: its card slides up into view under a burst of confetti.</summary>
-    private static (GameObject root, WorldCupWinPanel panel) BuildWinPanel(GameObject hud, Camera camera)
+    private static (GameObject root, WorldCupWinPanel panel, GameObject card) BuildWinPanel(GameObject hud, Camera camera)
     {
         var root = Ui.Root("Win Panel", 0, 0, hud);
         var panel = root.AddComponent<WorldCupWinPanel>();
@@ -175,7 +177,7 @@ public static class WorldcupScene
         panel.message = Ui.Label(card, "Win Message", "", new Rect(360, 304, 560, 48), 32);
         panel.next = Ui.Label(card, "Win Next", "", new Rect(360, 356, 560, 40), 24, Palette.SoftText);
         panel.fanfare = Sounds.Fanfare;
-        Ui.Button(card, "Next Match Button", "Next match", new Rect(490, 436, 300, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        Ui.Button(card, "Next Match Button", "Next match", new Rect(620, 436, 280, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
 
         var confetti = new GameObject("Win Confetti");
         confetti.transform.position = camera.ScreenToWorldPoint(new Vector3(640, Camera.ScreenHeight - 120, 0));
@@ -187,7 +189,7 @@ public static class WorldcupScene
         panel.celebration = confetti;
 
         root.SetActive(false);
-        return (root, panel);
+        return (root, panel, card);
     }
 
     /// <summary>A trophy over the win card, shown when the final is won.</summary>
