@@ -57,7 +57,7 @@ public static class PitchHud
 
     /// <summary>The P key (and the board's button, through <see cref="MatchPause.Open"/>) for a mode's pause
     /// panel; with <paramref name="freezeTime"/> the pause itself holds the whole match.</summary>
-    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings innings, GameObject? win, bool freezeTime)
+    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings? innings, GameObject? win, bool freezeTime)
     {
         var pause = hud.AddComponent<MatchPause>();
         pause.panel = panel;
