@@ -149,6 +149,8 @@ public sealed class MatchInningsOverTests
             case Press.Space: game.Press(Key.Space); break;
             case Press.PadA: game.Press(Key.PadA); break;
             default:
+                // nothing is left to pause in a Quick Match: its pause button is greyed, and Tab passes it by
+                if (mode == Mode.Quick) Assert.DoesNotContain(game.Find("Pause Button").GetComponent<UIButton>()!, UINavigator.TargetsIn(game.Scene));
                 for (var i = 0; i < 12 && UINavigator.Highlighted != next; i++) game.Press(Key.Tab);
                 Assert.Same(next, UINavigator.Highlighted);
                 game.Press(Key.Enter);

@@ -52,8 +52,13 @@ public static class PitchHud
     public static readonly Rect PausePlace = new(276, 34, 62, 62);
 
     /// <summary>The board's pause button, in the same place in every batting mode.</summary>
-    public static UIButton PauseButton(GameObject hud, Component target, string method) =>
-        Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
+    public static UIButton PauseButton(GameObject hud, Component target, string method)
+    {
+        var button = Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
+        // a button that opens the pause itself is greyed while there is nothing to pause (after the out)
+        if (target is MatchPause pause) pause.button = button;
+        return button;
+    }
 
     /// <summary>The P key (and the board's button, through <see cref="MatchPause.Open"/>) for a mode's pause
     /// panel; with <paramref name="freezeTime"/> the pause itself holds the whole match.</summary>
