@@ -91,6 +91,12 @@ public sealed class SettingsOwnerTests
         SettingsTable.Set(SettingsTable.Replays, 0);
         Assert.False(SettingsTable.ReplaysOfFours.Available);
         Assert.False(PlayerSettings.ReplaysOfFours);
+        game.Get<SettingsScreen>().Open();
+        game.Run(1);
+        var control = game.Scene.FindComponents<SettingRowControl>().Single(c => ReferenceEquals(c.row, SettingsTable.ReplaysOfFours));
+        Assert.False(control.valueButton!.interactable);
+        Assert.Equal("NEEDS REPLAYS ON", control.valueButton.label);
+        control.Next();
         SettingsTable.Set(SettingsTable.ReplaysOfFours, 0);
         SettingsTable.Set(SettingsTable.Replays, 1);
         Assert.True(PlayerSettings.ReplaysOfFours, "the fours' choice was kept while replays were off");

@@ -18,6 +18,8 @@ public sealed record SettingRow(string label, string key, SettingKind kind)
     public Func<IReadOnlyList<SettingChoice>>? choicesFrom { get; set; }
     /// <summary>Whether the row can be changed now (a setting that only means something while another is on).</summary>
     public Func<bool>? availableWhen { get; init; }
+    /// <summary>What the row's button says while it cannot be changed.</summary>
+    public string unavailableText { get; init; } = "";
 
     public bool Available => availableWhen?.Invoke() ?? true;
     /// <summary>A toggle on by default: the key holds 1 when the player turned it off.</summary>

@@ -45,7 +45,7 @@ public sealed class SettingRowControl : Component
     private void Refresh()
     {
         var value = SettingsTable.Value(row);
-        var text = row.Text(value);
+        var text = row.Available || row.unavailableText.Length == 0 ? row.Text(value) : row.unavailableText;
         if (valueButton is not null && valueButton.label != text) valueButton.label = text;
         if (percent is not null && percent.text != text) percent.text = text;
         if (slider is not null) slider.value = value;

@@ -39,6 +39,7 @@ public static class SettingsTable
     public static readonly SettingRow ReplaysOfFours = new("Replays of fours too", SavedKeyNames.SettingReplaysOfFours, SettingKind.Toggle)
     {
         availableWhen = () => Value(Replays) != 0,
+        unavailableText = "NEEDS REPLAYS ON",
     };
 
     public static readonly SettingRow[] Rows =

@@ -38,7 +38,7 @@ internal static class LevelHud
         // the pause of the batting modes: P, Escape or the button; the level stands still while it is open
         var pausePanel = Ui.Root("Pause Panel", 0, 0, hud);
         var pause = PitchHud.PauseKey(hud, pausePanel, innings: null, win: null, freezeTime: true);
-        Ui.Button(hud, "Pause Button", "", new Rect(216, 16, 58, 58), pause, nameof(Match.MatchPause.Open), "II", 26);
+        Ui.Button(hud, "Pause Button", "", new Rect(16, 86, 58, 58), pause, nameof(Match.MatchPause.Open), "II", 26);
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(Match.MatchPause.Close), ">"),
             new PitchHud.PanelButton("Missions Button", "MISSIONS", exit, nameof(LevelExit.Leave), "<"),
