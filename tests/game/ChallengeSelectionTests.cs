@@ -83,4 +83,26 @@ public sealed class ChallengeSelectionTests
         game.Click("Back Button");
         Assert.Equal(0, game.Scene.buildIndex);
     }
+
+    [Fact]
+    public void A_press_on_a_locked_challenge_says_which_to_win_first_and_the_line_goes_again()
+    {
+        using var game = new TestGame(SceneNames.ChallengeSelection, 1, (SavedKeyNames.Unlock, 1));
+        game.Run(2);
+        var line = game.Find("Locked Line").GetComponent<UILabel>()!;
+        Assert.Equal("", line.text);
+        game.Tap(IconCentre(2));
+        Assert.Equal(SceneNames.ChallengeSelection, game.Scene.name);
+        Assert.Equal("Challenge 3 is locked: win challenge 2 to open it", line.text);
+        game.Tap(IconCentre(7));
+        Assert.Equal("Challenge 8 is locked: win the challenges before it to open it", line.text);
+        game.RunSeconds(3.5f);
+        Assert.Equal("", line.text);
+    }
+
+    [Fact]
+    public void Each_icon_names_its_challenge_in_the_words_of_its_goal()
+    {
+        for (var i = 0; i < 10; i++) Assert.Equal(ChallengeModeScene.Goals[i].ToUpperInvariant(), ChallengeSelectionScene.IconGoal(i));
+    }
 }

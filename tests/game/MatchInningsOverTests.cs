@@ -75,6 +75,93 @@ public sealed class MatchInningsOverTests
     }
 
     [Theory]
+    [InlineData(SceneNames.InfinitPlay, new[] { SceneNames.InfinitPlay })]
+    [InlineData(SceneNames.Daily, new[] { SceneNames.InfinitPlay, SceneNames.Daily })]
+    [InlineData(SceneNames.ChallengeMode, new[] { SceneNames.ChallengeSelection, SceneNames.ChallengeMode })]
+    [InlineData(SceneNames.Worldcup, new[] { SceneNames.Worldcup })]
+    public void The_ad_card_never_advertises_the_mode_on_screen(string scene, string[] notShown)
+    {
+        using var game = new TestGame(scene, 1);
+        game.Run(2);
+        var ads = AdService.Instance;
+        ads.MinimumGapSeconds = 0f;
+        var shown = new List<string?>();
+        try
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                ads.ShowInterstitial();
+                Assert.True(ads.ShowingAsCard);
+                shown.Add(ads.Showing!.sceneName);
+                ads.CloseInterstitial();
+            }
+        }
+        finally { ads.MinimumGapSeconds = 45f; }
+        Assert.Empty(shown.Intersect(notShown));
+        Assert.True(shown.Distinct().Count() >= 2, "the other modes take turns");
+    }
+
+    [Theory]
+    [InlineData(Mode.Quick)]
+    [InlineData(Mode.Challenge)]
+    public void The_ad_card_is_out_of_sight_while_the_scorecard_is_open_over_it(Mode mode)
+    {
+        using var game = Open(mode);
+        Score(mode, 0);
+        game.WaitOutThePanel();
+        Assert.True(AdService.Instance.ShowingAsCard);
+        game.Run(1);
+        Assert.False(AdService.Instance.CardHidden);
+        game.Click("Scorecard Button");
+        game.Run(1);
+        var card = game.Find("Scorecard Back").GetComponent<UIButton>()!.ScreenRect;
+        var ad = GameScenes.AdCard;
+        Assert.True(card.x < ad.x + ad.width && ad.x < card.x + card.width && card.y < ad.y + ad.height && ad.y < card.y + card.height,
+            "the scorecard stands where the card would");
+        Assert.True(AdService.Instance.CardHidden);
+        // a press where the card's button would be goes to the scorecard, not to another mode
+        var place = ad;
+        game.Tap(new Vector2(place.x + place.width / 2, Camera.ScreenHeight - (place.y + place.height - 54)));
+        Assert.Equal(mode == Mode.Quick ? SceneNames.InfinitPlay : SceneNames.ChallengeMode, game.Scene.name);
+    }
+
+    public enum Press { Enter, Space, PadA, TabToTheButton }
+
+    [Theory]
+    [InlineData(Mode.Quick, Press.Enter)]
+    [InlineData(Mode.Quick, Press.Space)]
+    [InlineData(Mode.Quick, Press.PadA)]
+    [InlineData(Mode.Quick, Press.TabToTheButton)]
+    [InlineData(Mode.Challenge, Press.Enter)]
+    [InlineData(Mode.Challenge, Press.TabToTheButton)]
+    [InlineData(Mode.Cup, Press.Space)]
+    [InlineData(Mode.Cup, Press.TabToTheButton)]
+    public void The_keyboard_and_the_pad_start_the_next_innings_from_the_out_panel(Mode mode, Press press)
+    {
+        using var game = Open(mode, (SavedKeyNames.SettingHouseAdsOff, 1));
+        var first = game.Scene;
+        Score(mode, 0);
+        game.WaitOutThePanel();
+        var next = game.Find("Next Innings Button").GetComponent<UIButton>()!;
+        switch (press)
+        {
+            case Press.Enter: game.Press(Key.Enter); break;
+            case Press.Space: game.Press(Key.Space); break;
+            case Press.PadA: game.Press(Key.PadA); break;
+            default:
+                // nothing is left to pause in a Quick Match: its pause button is greyed, and Tab passes it by
+                if (mode == Mode.Quick) Assert.DoesNotContain(game.Find("Pause Button").GetComponent<UIButton>()!, UINavigator.TargetsIn(game.Scene));
+                for (var i = 0; i < 12 && UINavigator.Highlighted != next; i++) game.Press(Key.Tab);
+                Assert.Same(next, UINavigator.Highlighted);
+                game.Press(Key.Enter);
+                break;
+        }
+        game.Run(2);
+        Assert.NotSame(first, game.Scene);
+        Assert.Equal(first.name, game.Scene.name);
+    }
+
+    [Theory]
     [InlineData(Mode.Quick)]
     [InlineData(Mode.Challenge)]
     public void A_press_on_the_ad_cards_play_now_opens_its_mode_and_is_no_restart(Mode mode)
@@ -185,6 +272,6 @@ public sealed class MatchInningsOverTests
         using var game = Open(mode);
         var button = game.Find("Pause Button").GetComponent<UIButton>()!;
         Assert.Equal(PitchHud.PausePlace, button.ScreenRect);
-        Assert.Equal(Difficulty.Current.name.ToUpperInvariant(), game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
+        Assert.EndsWith(Difficulty.Current.name.ToUpperInvariant(), game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
     }
 }

@@ -23,6 +23,7 @@ public sealed class MatchPaceTests
     {
         using var game = new TestGame(SceneNames.InfinitPlay, seed, (SavedKeyNames.Difficulty, difficulty));
         game.Host.AddInput(new StillBat(new Vector2(x, y)));
+        game.Run(1); // the innings begins, and the run's ball count with it
         game.RunUntil(() => Game.Over || MatchRecord.BallsThrown > 30, 600f, "an out or thirty balls");
         Assert.True(Game.Over, $"still not out after {MatchRecord.BallsThrown} balls");
     }
@@ -51,6 +52,52 @@ public sealed class MatchPaceTests
         Assert.Equal(1, most);
 
         void Count(Rigidbody2D _) => thrown++;
+    }
+
+    [Theory]
+    [InlineData(1, 3)] // Easy, where soft hits come back off the machine
+    [InlineData(0, 3)]
+    [InlineData(1, 8)]
+    public void A_ball_that_comes_back_from_beyond_the_batsmans_reach_is_taken_off_at_once_and_is_never_played_again(int difficulty, int seed)
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, seed, (SavedKeyNames.Difficulty, difficulty));
+        game.Host.AddInput(new PersonBot());
+        var away = new HashSet<Rigidbody2D>();
+        var back = new Dictionary<Rigidbody2D, float>();
+        var lingered = new List<string>();
+        var struckAgain = 0;
+        void OnStruck(Rigidbody2D ball, Collision2D _, Rigidbody2D __) { if (back.ContainsKey(ball)) struckAgain++; }
+        var farEdge = Difficulty.FromSaved(difficulty).Apply(PitchLayout.Standard).reach is var r ? r.X + r.Z + PitchBuilder.BackBeyondReach : 0f;
+        BallEvents.Struck += OnStruck;
+        try
+        {
+            for (var frame = 0; frame < 60 * 240; frame++)
+            {
+                game.Run(1);
+                foreach (var ball in game.Scene.FindComponents<BallLife>().Select(l => l.GetComponent<Rigidbody2D>()!))
+                {
+                    if (!ball.gameObject.activeInHierarchy) continue;
+                    if (ball.velocity.X > 1f) away.Add(ball);
+                    else if (away.Contains(ball) && ball.velocity.X < -0.5f && (back.ContainsKey(ball) || ball.transform.position.X > farEdge))
+                    {
+                        back.TryAdd(ball, Time.time);
+                        if (Time.time - back[ball] > 0.25f) lingered.Add($"a ball coming back at {ball.transform.position.X:0.0} m, {Time.time - back[ball]:0.00} s after it turned");
+                    }
+                }
+            }
+        }
+        finally { BallEvents.Struck -= OnStruck; }
+        Assert.True(away.Count > 10, $"{away.Count} balls sent away");
+        Assert.Empty(lingered.Distinct().Take(5));
+        Assert.Equal(0, struckAgain);
+    }
+
+    [Fact]
+    public void Easy_gives_more_time_to_meet_the_ball_and_never_more_waiting_between_balls()
+    {
+        Assert.True(Difficulty.Easy.deliveries.velocity.max < Difficulty.Normal.deliveries.velocity.max);
+        Assert.True(Difficulty.Easy.deliveries.delay.max <= Difficulty.Normal.deliveries.delay.max);
+        Assert.True(Difficulty.Easy.deliveries.delay.min <= Difficulty.Normal.deliveries.delay.min);
     }
 
     [Fact]

@@ -149,13 +149,36 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_first_run_hint_and_arrow_point_at_the_Quick_Match_card_and_every_card_picks_the_difficulty()
+    {
+        using var game = MenuTestKit.Open();
+        game.RunSeconds(1f);
+        var card = game.Find("Quick_Play").GetComponent<UIButton>()!.ScreenRect;
+        foreach (var hint in game.Menu().HandAndArrows.Take(2))
+        {
+            var at = hint.GetComponent<MenuPicture>()!.ScreenRect;
+            Assert.True(hint.activeInHierarchy, hint.name);
+            Assert.InRange(at.y + at.height / 2, card.y, card.y + card.height);
+            Assert.InRange(card.x - (at.x + at.width), -12f, 40f); // just left of the card, pointing at it
+        }
+        var pickers = game.Scene.FindComponents<DifficultyPicker>().ToList();
+        Assert.Equal(3, pickers.Count);
+        game.Click("Difficulty 1 Button");
+        game.Run(1);
+        Assert.Equal(Difficulty.Hard, Difficulty.Current);
+        Assert.All(pickers, p => Assert.Equal("DIFFICULTY: HARD", p.button.label));
+    }
+
+    [Fact]
     public void The_hints_bob_gently()
     {
         using var game = MenuTestKit.Open();
         var hint = game.Menu().HandAndArrows[1];
+        var xs = new List<float>();
         var ys = new List<float>();
-        for (var i = 0; i < 70; i++) { game.Run(1); ys.Add(hint.transform.localPosition.Y); }
-        Assert.InRange(ys.Max() - ys.Min(), 6f, 14f);
+        for (var i = 0; i < 70; i++) { game.Run(1); xs.Add(hint.transform.localPosition.X); ys.Add(hint.transform.localPosition.Y); }
+        // along the way it points
+        Assert.InRange(MathF.Max(xs.Max() - xs.Min(), ys.Max() - ys.Min()), 6f, 14f);
     }
 
     [Fact]
@@ -373,6 +396,12 @@ public sealed class MenuTests
         Assert.Equal(new[] { address }, opener.Opened);
         Assert.Equal(SceneNames.MainMenu, game.Scene.name);
         Assert.False(Application.QuitRequested);
+        // every address is still a placeholder: the screen says the page could not be opened, then lets it go
+        game.Run(1);
+        var notice = game.Find("Page Notice Line").GetComponent<UILabel>()!;
+        Assert.Equal(ExternalPages.NotOpened, notice.text);
+        game.RunSeconds(4.5f);
+        Assert.Equal("", notice.text);
     }
 
     [Fact]

@@ -90,18 +90,18 @@ public sealed class ReplayShotTests
         var clip = replay.Clip!;
         var frozenAt = Time.time;
         Assert.Equal(0f, Time.timeScale);
-        Assert.InRange(clip.Seconds, 2f, replay.keptSeconds);
+        Assert.InRange(clip.Seconds, 1.5f, replay.keptSeconds);
         Assert.NotNull(clip.StruckAt);
         Assert.True(clip.StruckAt > clip.StartTime + 0.3f, "the delivery comes before the shot");
         Assert.InRange(clip.ExitKmh, 20f, 400f);
         Assert.True(clip.Metres > 0f);
         Assert.Matches(@"^\d+ km/h  ·  carried \d+ m$", clip.Figures);
 
-        // a third of real speed: the replay lasts about three times the play it shows
+        // slowed down: the replay lasts longer than the play it shows, by the slow motion's measure
         var started = game.Frame;
         game.RunUntil(() => !replay.Playing, 30f, "the replay's end");
         var seconds = (game.Frame - started) / 60f;
-        Assert.InRange(seconds, clip.Seconds * 3f, clip.Seconds * 3f + 1f);
+        Assert.InRange(seconds, clip.Seconds / replay.slowMotion, clip.Seconds / replay.slowMotion + 1f);
         Assert.Equal(frozenAt, Time.time);
         game.Run(2);
         Assert.Equal(1f, Time.timeScale);
@@ -124,5 +124,48 @@ public sealed class ReplayShotTests
             game.Run(1);
             Assert.False(replay.Playing);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ball_leaves_the_machine_while_a_sixs_celebration_or_its_replay_is_on_screen(bool replaysOff)
+    {
+        var keys = replaysOff ? new[] { (SavedKeyNames.SettingReplaysOff, 1) } : [];
+        using var game = new TestGame(SceneNames.InfinitPlay, 11, keys);
+        game.Host.AddInput(new Willow.Match.BattingBot());
+        var replay = game.Get<ShotReplay>();
+        var sixes = 0;
+        var sprung = new List<string>();
+        float? sixAt = null;
+        void OnZone(GameObject ball, int value, Vector3 at) { if (value == 6) { sixes++; sixAt = Time.time; } }
+        void OnThrown(Rigidbody2D ball)
+        {
+            if (replay.Playing) sprung.Add($"a ball thrown during a replay at {Time.time:0.00}");
+            else if (sixAt is { } six && Time.time - six < Willow.Match.SixZone.CelebrationSeconds)
+                sprung.Add($"a ball thrown {Time.time - six:0.00} s after a six");
+        }
+        Willow.Match.BallEvents.ZoneReached += OnZone;
+        Willow.Match.BallEvents.Thrown += OnThrown;
+        try { game.RunUntil(() => sixes >= 4, 900f, "four sixes"); game.RunSeconds(3f); }
+        finally
+        {
+            Willow.Match.BallEvents.ZoneReached -= OnZone;
+            Willow.Match.BallEvents.Thrown -= OnThrown;
+        }
+        Assert.Empty(sprung);
+    }
+
+    [Fact]
+    public void A_replay_is_short_and_tells_a_newcomer_how_to_skip_it()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 11);
+        game.Host.AddInput(new Willow.Match.BattingBot());
+        var replay = game.Get<ShotReplay>();
+        game.RunUntil(() => replay.Playing, 400f, "a replay");
+        var started = game.Frame;
+        game.RunUntil(() => !replay.Playing, 30f, "the replay's end");
+        Assert.InRange((game.Frame - started) / 60f, 2f, 4.6f);
+        Assert.Contains("any key", ShotReplayPicture.SkipLine);
     }
 }

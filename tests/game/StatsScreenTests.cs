@@ -87,6 +87,22 @@ public sealed class StatsScreenTests : IDisposable
         Assert.True(Game.Over);
     }
 
+    [Fact]
+    public void A_won_chase_has_its_scorecard_on_the_win_panel()
+    {
+        using var game = new TestGame(SceneNames.Worldcup, 3);
+        SavedKeys.Write(SavedKeyNames.Target, 8);
+        var innings = BotInnings(game, 1).Single();
+        Assert.True(innings.Won);
+        game.Run(60);
+        var button = game.Scene.FindComponents<UIButton>().Single(b => b.label == "SCORECARD" && b.isActiveAndEnabled && b.ScreenRect.y < Camera.ScreenHeight);
+        Assert.True(game.Find("Win Panel").activeSelf);
+        button.Click();
+        game.Run(1);
+        Assert.True(game.Find("Scorecard Card").activeSelf);
+        Assert.Equal(Scorecard.Cells(innings), Scorecard.Rows.Select(r => game.Find("Scorecard " + r + " Value").GetComponent<UILabel>()!.text));
+    }
+
     /// <summary>The release velocity and spin of the first balls of the day's challenge, the bot batting.</summary>
     private static List<string> DailyBalls(int seedBefore)
     {
@@ -122,6 +138,38 @@ public sealed class StatsScreenTests : IDisposable
         stats.Run(2);
         Assert.Equal(FormattableString.Invariant($"Daily: today {best.Runs} off {best.Balls}  ·  best {best.Runs} (2026-12-24)"),
             stats.Get<StatsScreen>().daily.text);
+    }
+
+    [Fact]
+    public void The_daily_board_and_card_show_the_days_best_and_follow_each_attempt_not_the_quick_match_high_score()
+    {
+        using var game = new TestGame(SceneNames.Daily, 5, (SavedKeyNames.HighScore, 321));
+        game.Run(2);
+        Assert.Equal("0", game.Find("Score Board BEST TODAY Value").GetComponent<UILabel>()!.text);
+        Assert.Equal("DAILY · NORMAL", game.Find("Difficulty Line").GetComponent<UILabel>()!.text);
+        var innings = BotInnings(game, 1).Single();
+        game.Run(2);
+        var best = DailyChallenge.BestOfDay(CareerStore.Store.Innings(), new DateOnly(2026, 12, 24))!;
+        Assert.Equal(innings.Runs, best.Runs);
+        Assert.Equal(FormattableString.Invariant($"Best today {best.Runs} off {best.Balls}"), game.Find("Daily Best").GetComponent<UILabel>()!.text);
+        Assert.Equal(FormattableString.Invariant($"{best.Runs}"), game.Find("Score Board BEST TODAY Value").GetComponent<UILabel>()!.text);
+    }
+
+    [Fact]
+    public void A_difficulty_chosen_mid_innings_is_named_for_the_next_innings_and_the_board_keeps_the_one_played()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 5);
+        game.Run(2);
+        var line = game.Find("Difficulty Line").GetComponent<UILabel>()!;
+        Assert.Equal("QUICK MATCH · NORMAL", line.text);
+        Willow.Scenes.Difficulty.Choose(Willow.Scenes.Difficulty.Easy);
+        game.Run(1);
+        Assert.Equal("QUICK MATCH · NORMAL", line.text);
+        Assert.Equal("NEXT INNINGS: EASY", game.Find("Difficulty Next Line").GetComponent<UILabel>()!.text);
+        game.Press(Key.P);
+        game.Get<Willow.Settings.SettingsScreen>().Open();
+        game.Run(1);
+        Assert.Equal(Willow.Scenes.DifficultyPlayed.FromNextInnings, game.Find("Difficulty Note").GetComponent<UILabel>()!.text);
     }
 
     [Fact]

@@ -51,4 +51,27 @@ public sealed class StoryCameraTests
             Assert.False(SightLine.Crosses(eye, player, min, max), $"{wall.gameObject.name} of {wall.transform.parent?.gameObject.name} hides the player");
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Walking_south_to_the_towns_edge_the_camera_never_dives_into_the_players_face(int mission)
+    {
+        using var game = StoryKit.Level(mission);
+        game.RunSeconds(1f);
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            var next = game.Frame + 1;
+            game.Input.Axis(next, next, "Vertical", -1f);
+            game.Run(1);
+            var eye = game.Scene.MainCamera!.transform.position;
+            var head = game.Player().transform.position + new Vector3(0, 1.2f, 0);
+            nearest = MathF.Min(nearest, Vector3.Distance(eye, head));
+        }
+        Assert.True(nearest >= 6f, $"the camera came within {nearest:0.0} m of the player");
+    }
 }

@@ -79,14 +79,26 @@ public sealed class StoryLevelTests
     }
 
     [Fact]
-    public void The_head_wears_its_texture_and_escape_leads_to_the_mission_list()
+    public void The_head_wears_its_texture_and_escape_pauses_the_level_whose_panel_leads_to_the_mission_list()
     {
         using var game = StoryKit.Level(2);
         var uniform = game.Get<UniformController>();
         Assert.Same(uniform.headArr[0], uniform.head!.GetComponent<MeshRenderer3D>()!.material.mainTexture);
         game.Press(Key.Escape);
         game.Run(1);
+        Assert.Equal(SceneNames.Level, game.Scene.name);
+        Assert.True(game.Find("Pause Panel").activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.NotNull(game.Find("Settings Button"));
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Find("Pause Panel").activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.Press(Key.P);
+        game.Click("Missions Button");
+        game.Run(1);
         Assert.Equal(SceneNames.Layout, game.Scene.name);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

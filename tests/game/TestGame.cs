@@ -24,6 +24,8 @@ public sealed class TestGame : IDisposable
         Audio.ClearHistory();
         Audio.volume = 1f;
         AdService.Instance.Reset();
+        Willow.Menus.ExternalPages.Forget();
+        AdService.Instance.Disabled = false; // a test that turned the ads off does not leave them off for the next
         AdNetworkSdk.Instance.Reset();
         HouseAds.Configure(AdService.Instance, AdNetworkSdk.Instance);
         if (Application.Opener is SystemAddressOpener) Application.Opener = new SilentOpener(); // never start a browser from a test

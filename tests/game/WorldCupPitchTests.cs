@@ -115,7 +115,6 @@ public sealed class WorldCupPitchTests
     }
 
     [Theory]
-    [InlineData("Leave Button", SceneNames.Menu)]
     [InlineData("Main Menu Button", SceneNames.MainMenu)]
     public void The_pause_panel_leads_out_of_the_match(string button, string scene)
     {
@@ -124,6 +123,15 @@ public sealed class WorldCupPitchTests
         game.Click(button);
         Assert.Equal(scene, game.Scene.name);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_pause_panel_has_one_way_out_as_in_the_other_modes()
+    {
+        using var game = Chase(30);
+        game.Click("Pause Button");
+        var ways = game.Scene.FindComponents<UIButton>().Where(b => b.isActiveAndEnabled && b.label.Contains("MENU") || b.isActiveAndEnabled && b.label.Contains("LEAVE")).Select(b => b.label).ToList();
+        Assert.Equal(new[] { "MAIN MENU" }, ways);
     }
 
     [Theory]

@@ -6,7 +6,10 @@ namespace Willow.Match;
 /// <summary>
 /// A ball's time on the field: a ball that leaves the field without reaching a zone, that lies dead on the
 /// grass (or only trickles along it), or that has been on the field longer than a ball's play lasts, is taken
-/// off (it has already been counted as thrown); the machine bowls the next once it is gone. The pitch's <see cref="BallSweeper"/>
+/// off (it has already been counted as thrown); the machine bowls the next once it is gone. So is a ball that
+/// can score no more: one that went away from the batsman and comes back towards him from beyond his reach
+/// (off the machine, say) is dead at once and is never played again; one that turns back within his reach
+/// may still roll onto the stumps. The pitch's <see cref="BallSweeper"/>
 /// looks at every ball a few times a second.
 /// </summary>
 public sealed class BallLife : Component
@@ -18,11 +21,18 @@ public sealed class BallLife : Component
     public float stillSpeed = 0.8f;
     /// <summary>Seconds on the field after which a ball is dead however it moves.</summary>
     public float maxAge = 7f;
+    /// <summary>Faster than this (metres a second) away from the batsman, the ball has been sent on its way.</summary>
+    public float awaySpeed = 1f;
+    /// <summary>Faster than this back towards the batsman after that, it has come back off something and is dead.</summary>
+    public float backSpeed = 0.5f;
+    /// <summary>Beyond this x (metres; the far edge of the batsman's reach) a ball that turns back is dead.</summary>
+    public float backFromX = -3f;
 
     internal static readonly List<BallLife> Live = new();
     private Rigidbody2D? _body;
     private float _still;
     private float _age;
+    private bool _wentAway;
 
     protected override void Awake()
     {
@@ -48,6 +58,13 @@ public sealed class BallLife : Component
             return false;
         }
         if (_body is null) return true;
+        var vx = _body.velocity.X;
+        if (vx > awaySpeed) _wentAway = true;
+        else if (_wentAway && vx < -backSpeed && p.X > backFromX)
+        {
+            GameObject.Destroy(gameObject);
+            return false;
+        }
         _still = _body.velocity.LengthSquared() < stillSpeed * stillSpeed ? _still + elapsed : 0f;
         if (_still <= deadAfter) return true;
         GameObject.Destroy(gameObject);

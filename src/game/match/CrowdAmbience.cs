@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Platform;
+using Willow.Settings;
 using Willow.Progress;
 
 namespace Willow.Match;
@@ -64,5 +65,5 @@ public sealed class CrowdAmbience : Component
     }
 
     /// <summary>The ambience volume of the settings, 0 to 1.</summary>
-    public static float Volume => 1f - Math.Clamp(SavedKeys.Read(SavedKeyNames.SettingAmbienceVolumeDown), 0, 100) / 100f;
+    public static float Volume => PlayerSettings.CrowdVolume;
 }

@@ -201,7 +201,7 @@ public sealed class Innings
     public bool HandleKeysAndTaps()
     {
         if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(escapeTo);
-        var press = Input.GetMouseButtonDown(0) && !Input.pointerDownOnButton || Input.GetKeyDown(Key.PadA); // a gamepad's A too
+        var press = Input.GetMouseButtonDown(0) && !Input.pointerDownOnButton || Input.GetKeyDown(Key.PadA) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space); // a gamepad's A, Enter and Space too
         if (!RestartReady || !press) return false;
         Restart();
         return true;

@@ -16,6 +16,8 @@ public sealed class MatchPause : Component
     /// <summary>A win panel that, while it shows, leaves nothing to pause.</summary>
     public GameObject? win;
     public bool freezeTime = true;
+    /// <summary>The board's pause button: it can be pressed (and reached with Tab) only while there is something to pause.</summary>
+    public UIButton? button;
 
     private bool _froze;
     private bool _wasOver;
@@ -50,6 +52,7 @@ public sealed class MatchPause : Component
             else Open();
         }
         Follow();
+        if (button is not null && button.interactable != (CanPause || panel.activeSelf)) button.interactable = CanPause || panel.activeSelf;
     }
 
     protected override void OnDestroy()

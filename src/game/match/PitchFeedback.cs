@@ -2,6 +2,7 @@ using System.Numerics;
 using Willow.Feedback;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Settings;
 
 namespace Willow.Match;
 
@@ -67,7 +68,7 @@ public sealed class PitchFeedback : Component
     protected override void Start()
     {
         // 0 (never set) is on; the commentary picks its lines from a generator of its own
-        _voice = SavedKeys.Read(SavedKeyNames.CommentaryOff) == 0 ? new Commentary(_commentarySeed++) : null;
+        _voice = PlayerSettings.CommentaryOn ? new Commentary(_commentarySeed++) : null;
     }
 
     private bool Mine(Rigidbody2D ball) => ReferenceEquals(ball.gameObject.scene, gameObject.scene);

@@ -1,6 +1,6 @@
 using System.Collections;
 using Willow.Platform;
-using Willow.Progress;
+using Willow.Settings;
 
 namespace Willow.Match;
 
@@ -16,6 +16,14 @@ public abstract class SixZone : Component
     public SkyMaterial skybox1 = null!;
     public SkyMaterial skybox2 = null!;
 
+    /// <summary>Match seconds the celebration and the sky sequence are on screen after a six; no ball is bowled meanwhile.</summary>
+    public const float CelebrationSeconds = 1.5f;
+
+    private float _celebratingUntil = float.NegativeInfinity;
+
+    /// <summary>The six's celebration is on screen: the machine holds the next ball.</summary>
+    public bool Celebrating => Time.time < _celebratingUntil;
+
     /// <summary>Enters the zone's value into the mode's controller.</summary>
     protected abstract void AddScore(int value);
 
@@ -26,6 +34,7 @@ public abstract class SixZone : Component
         BallEvents.RaiseZoneReached(ball, value, ball.transform.position);
         if (value >= 0) GameObject.Destroy(ball);
         AddScore(value);
+        _celebratingUntil = Time.time + CelebrationSeconds;
         StartCoroutine(nameof(six));
         StartCoroutine(nameof(changeSkybox));
     }
@@ -45,7 +54,7 @@ public abstract class SixZone : Component
 
     protected IEnumerator changeSkybox()
     {
-        if (SavedKeys.Read(SavedKeyNames.SettingReduceFlashing) != 0)
+        if (PlayerSettings.ReduceFlashing)
         {
             // for players sensitive to flicker: one soft rise to the flash sky and back over the same 1.4 s
             for (var i = 1; i <= SoftSteps; i++)

@@ -54,6 +54,9 @@ public sealed class ThrowPacing
         return now >= _nextAt;
     }
 
+    /// <summary>Draws the ball to come again (the nets' picker changed what it bowls).</summary>
+    public void Redraw() => Upcoming = _drawNext();
+
     /// <summary>The ball just thrown is live; the one after it is drawn now.</summary>
     public void Thrown(Rigidbody2D ball)
     {

@@ -19,12 +19,12 @@ public sealed class BackAnim : Component
         animator.SetBool("Inv", false);
     }
 
-    public void Terms() => Application.OpenURL(ExternalPages.Terms);
-    public void Privacy() => Application.OpenURL(ExternalPages.Privacy);
-    public void FB() => Application.OpenURL(ExternalPages.SocialNetworkPage);
-    public void gMAIL() => Application.OpenURL(ExternalPages.SecondNetworkProfile);
-    public void Web() => Application.OpenURL(ExternalPages.Web);
-    public void YOUtube() => Application.OpenURL(ExternalPages.VideoChannel);
+    public void Terms() => ExternalPages.Open(ExternalPages.Terms);
+    public void Privacy() => ExternalPages.Open(ExternalPages.Privacy);
+    public void FB() => ExternalPages.Open(ExternalPages.SocialNetworkPage);
+    public void gMAIL() => ExternalPages.Open(ExternalPages.SecondNetworkProfile);
+    public void Web() => ExternalPages.Open(ExternalPages.Web);
+    public void YOUtube() => ExternalPages.Open(ExternalPages.VideoChannel);
 
     /// <summary>Mutes on the first press of a fresh switch, restores full volume on the next, and so on.</summary>
     public void SoundChnage()

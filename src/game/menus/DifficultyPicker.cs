@@ -12,13 +12,16 @@ public sealed class DifficultyPicker : Component
     public UIButton button = null!;
 
     /// <summary>A difficulty button at <paramref name="rect"/> on <paramref name="parent"/>.</summary>
-    public static DifficultyPicker Place(GameObject parent, Rect rect)
+    public static DifficultyPicker Place(GameObject parent, Rect rect, float size = 24, string name = "Difficulty")
     {
-        var picker = parent.CreateChild("Difficulty").AddComponent<DifficultyPicker>();
-        picker.button = Ui.Button(picker.gameObject, "Difficulty Button", "", rect, picker, nameof(Next), "", 24, Palette.Accent);
+        var picker = parent.CreateChild(name).AddComponent<DifficultyPicker>();
+        picker.button = Ui.Button(picker.gameObject, name + " Button", "", rect, picker, nameof(Next), "", size, Palette.Accent);
         picker.Show();
         return picker;
     }
+
+    // another picker (or the settings) may have changed the choice
+    protected override void Update() => Show();
 
     /// <summary>The next difficulty, kept for the batting scenes to come.</summary>
     public void Next()
@@ -29,5 +32,9 @@ public sealed class DifficultyPicker : Component
         Show();
     }
 
-    private void Show() => button.label = "DIFFICULTY: " + Difficulty.Current.name.ToUpperInvariant();
+    private void Show()
+    {
+        var text = "DIFFICULTY: " + Difficulty.Current.name.ToUpperInvariant();
+        if (button.label != text) button.label = text;
+    }
 }

@@ -61,7 +61,7 @@ public sealed class MainMenuController : Component
 
     public void Challenge() => ShowPanel(Store);
 
-    public void MoreGames() => Application.OpenURL(ExternalPages.MoreGames);
+    public void MoreGames() => ExternalPages.Open(ExternalPages.MoreGames);
 
     public void PlayBtn()
     {
@@ -101,7 +101,7 @@ public sealed class MainMenuController : Component
     public void OptionBtn()
     {
         ClickCopy();
-        Application.OpenURL(ExternalPages.SocialPage);
+        ExternalPages.Open(ExternalPages.SocialPage);
         PlayMenu.SetActive(false);
         StroyMode.SetActive(false);
         Store.SetActive(false);

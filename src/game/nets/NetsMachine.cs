@@ -8,6 +8,8 @@ namespace Willow.Nets;
 /// The nets' bowling machine: it throws the kind of ball the player picks, or the machine's own mix. A
 /// picked kind is bowled honestly: the machine draws from its usual ranges until a draw is of that kind
 /// (every kind comes up often in the standard ranges, so a few draws do), and throws exactly that draw.
+/// It keeps the pace of the matches (<see cref="ThrowPacing"/>): one ball at a time, each after the last is gone
+/// and its delay has run, and none while the pause is open or a six is being celebrated.
 /// </summary>
 public sealed class NetsMachine : Component, IDeliveryMachine
 {
@@ -18,32 +20,29 @@ public sealed class NetsMachine : Component, IDeliveryMachine
     public PitchGeometry pitch = null!;
     public FloatRange spin = new(), velocity = new(), height = new(), delay = new();
 
-    private float nextShotAt;
+    private readonly ThrowPacing _pacing = new();
+
+    /// <summary>While this says so the next ball waits (the six's celebration, its replay).</summary>
+    public Func<bool>? HoldWhile { get => _pacing.holdWhile; set => _pacing.holdWhile = value; }
 
     /// <summary>The kind picked, or null for the mix.</summary>
     public DeliveryKind? picked { get; private set; }
-    public DeliveryDraw upcoming { get; private set; }
-    public float releaseAt => nextShotAt;
+    public DeliveryDraw upcoming => _pacing.Upcoming;
+    public float releaseAt => _pacing.ReleaseAt;
 
-    protected override void Start()
-    {
-        nextShotAt = Time.time + delay.max;
-        upcoming = DrawOfPicked();
-    }
+    protected override void Start() => _pacing.Begin(Time.time, delay, DrawOfPicked);
 
     /// <summary>Picks the kind to bowl (null: the mix); the next ball is drawn again for it.</summary>
     public void Pick(DeliveryKind? kind)
     {
         picked = kind;
-        upcoming = DrawOfPicked();
+        _pacing.Redraw();
     }
 
     protected override void Update()
     {
-        if (Time.time < nextShotAt || NetsSession.instance is not { } session) return;
-        nextShotAt = Time.time + delay.GetRandom();
-        BallThrow.Throw(transform, ball, upcoming, session.AddThrownBall);
-        upcoming = DrawOfPicked();
+        if (NetsSession.instance is not { } session || !_pacing.Due(Time.time, delay)) return;
+        _pacing.Thrown(BallThrow.Throw(transform, ball, _pacing.Upcoming, session.AddThrownBall));
     }
 
     /// <summary>A draw from the machine's ranges of the picked kind (any draw for the mix).</summary>

@@ -9,7 +9,7 @@ namespace Willow.Replays;
 /// The slow-motion replay of a big shot. While play runs it keeps the last seconds of the bat's and the balls'
 /// poses; when a six (or a four, if the player asks) reaches its zone it waits for the celebration and the sky
 /// to finish, then stops the match clock (the machine, the balls and the bat stand still, the bat takes no
-/// steering) and redraws the delivery, the shot and the flight at a third of real speed over the dimmed
+/// steering) and redraws the delivery, the shot and the flight at a little over half real speed (about four seconds in all) over the dimmed
 /// pitch: closer on the bat first, then following the ball, under a "REPLAY" badge with the exit speed and the
 /// distance. A key, a tap or the pad ends it at once. The match clock then runs on from where it stood, so the
 /// innings goes on as if no replay had been shown.
@@ -17,15 +17,15 @@ namespace Willow.Replays;
 public sealed class ShotReplay : Renderer2D
 {
     /// <summary>Seconds of play kept and replayed, up to the ball reaching its zone.</summary>
-    public float keptSeconds = 3f;
+    public float keptSeconds = 2.4f;
     /// <summary>Match seconds from the zone to the replay: the six's celebration and sky sequence run first.</summary>
-    public float waitAfterZone = 1.5f;
-    /// <summary>Replay seconds per second of play.</summary>
-    public float slowMotion = 1f / 3f;
+    public float waitAfterZone = SixZone.CelebrationSeconds;
+    /// <summary>Replay seconds per second of play: the whole replay lasts about four seconds.</summary>
+    public float slowMotion = 0.6f;
     /// <summary>How much closer than the match view the replay frames the bat (1: over the pitch just as it was).</summary>
     public float zoom = 1f;
     /// <summary>Real seconds the last frame is held before the replay ends by itself.</summary>
-    public float holdAtEnd = 0.6f;
+    public float holdAtEnd = 0.4f;
 
     private readonly PoseBuffer _poses = new();
     private readonly List<Rigidbody2D> _balls = new();
@@ -45,6 +45,12 @@ public sealed class ShotReplay : Renderer2D
 
     /// <summary>A replay is being shown.</summary>
     public bool Playing => _playing is not null;
+    /// <summary>
+    /// A replay waits for the celebration to end: no ball may leave the machine, so none is in the air when the
+    /// replay stops the clock. While it plays the stopped clock holds the machine; the wait is the same match
+    /// seconds as a six's celebration, so the innings runs on just as with replays off.
+    /// </summary>
+    public bool HoldsTheBall => _pending is not null && Time.time < _pendingAt;
     /// <summary>Replays shown and skipped in this scene (the run report's counters).</summary>
     public int Shown { get; private set; }
     public int Skipped { get; private set; }

@@ -63,8 +63,12 @@ public static class ShotReplayPicture
         }
         var progress = clip.Seconds <= 0 ? 1f : Math.Clamp((time - clip.StartTime) / clip.Seconds, 0f, 1f);
         d.Rect(0, Camera.ScreenHeight - 4, Camera.ScreenWidth * progress, 4, Badge);
-        d.Text("tap to skip", Camera.ScreenWidth - 150, Camera.ScreenHeight - Bars + 22, 22, Color.White.WithAlpha(0.7f));
+        var skip = d.MeasureText(SkipLine, 22);
+        d.Text(SkipLine, Camera.ScreenWidth - skip.X - 20, Camera.ScreenHeight - Bars + 22, 22, Color.White);
     }
+
+    /// <summary>What the bottom bar tells a player who has never seen a replay.</summary>
+    public const string SkipLine = "Press any key or click to skip";
 
     /// <summary>On the bat until the strike, then easing onto the ball over half a second of play.</summary>
     private static Vector2 Focus(ShotReplayClip clip, int index, float time)

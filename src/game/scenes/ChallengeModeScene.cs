@@ -54,14 +54,14 @@ public static class ChallengeModeScene
         coach.pausePanel = subMenu;
         // the P key: the machine holds while the panel is open, as with the button
         PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
-        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall;
+        pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(game.Innings, BattingMode.Challenge, InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
-        var board = PitchHud.ScoreBoard(hud, "RUNS", "BALLS", "FOURS", "SIXES");
+        var board = PitchHud.ScoreBoard(hud, "CHALLENGE", ["RUNS", "BALLS", "FOURS", "SIXES"]);
         game.gamePanel.runs = board.values[0];
         game.gamePanel.balls = board.values[1];
         game.gamePanel.fours = board.values[2];
@@ -83,7 +83,8 @@ public static class ChallengeModeScene
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
     {
-        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TOTAL" }, "Tap to try again");
+        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TOTAL" }, "Tap, or press Enter, to try again");
+        PitchHud.NextInningsButton(panel, game, "TRY AGAIN");
         game.gameOverPanel.controller = panel.root;
         game.gameOverPanel.visiblePosition = panel.shown;
         game.gameOverPanel.invisiblePosition = panel.hidden;

@@ -8,12 +8,10 @@ namespace Willow.Scenes;
 /// <summary>"ChallengeSelection": the ten challenge icons, open or locked, and the way back to the main menu.</summary>
 public static class ChallengeSelectionScene
 {
-    /// <summary>Each challenge's goal in a few words, for its icon.</summary>
-    public static readonly string[] ShortGoals =
-    {
-        "2 FOURS\nIN A ROW", "2 SIXES\nIN A ROW", "MAKE\n50 RUNS", "FACE\n50 BALLS", "MAKE\n10 RUNS",
-        "50 RUNS\nIN 20 BALLS", "100 RUNS\nIN 40 BALLS", "6 SIXES\nIN A ROW", "MAKE\n200 RUNS", "MAKE\n300 RUNS",
-    };
+    /// <summary>Each challenge's goal on its icon: the goal the challenge shows, in its words.</summary>
+    public static string IconGoal(int i) => ChallengeModeScene.Goals[i].ToUpperInvariant();
+
+    private const float GoalSize = 21, GoalLine = 24;
 
     /// <summary>The card colour of each open challenge: from easy green through gold to hard red.</summary>
     private static readonly Color[] CardColours =
@@ -55,6 +53,12 @@ public static class ChallengeSelectionScene
             unlock.levelArray_tex[i] = OpenIcon(i);
         }
         unlock.locked = LockedIcon();
+        var notice = icons.AddComponent<LockedChallengeNotice>();
+        notice.icons = unlock.levelArray;
+        notice.knock = Sounds.Click;
+        notice.line = Ui.Label(canvas, "Locked Line", "", new Rect(240, 120, 800, 40), 24, Palette.Text); // over the subtitle, on its plate
+        notice.line.plate = Palette.PanelSolid;
+        notice.line.shadow = false;
 
         var menu = canvas.CreateChild("Challenge Menu").AddComponent<ChallangeMenu>();
         Ui.Button(canvas, "Back Button", "MAIN MENU", new Rect(40, 648, 280, 56), menu, nameof(ChallangeMenu.BacktoMainMenu), "<", 28)
@@ -97,7 +101,8 @@ public static class ChallengeSelectionScene
     {
         var colour = CardColours[i];
         var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var lines = ShortGoals[i].Split('\n');
+        var goal = IconGoal(i);
+        string[]? lines = null;
         return new Texture($"challenge {i + 1}", colour, (d, x, y, w, h) =>
         {
             var hover = Hovered(x, y, w, h);
@@ -109,9 +114,26 @@ public static class ChallengeSelectionScene
             d.RoundedRect(x, y + lift, w - 4, h - 6, 22, body);
             d.Circle(x + w / 2, y + lift + 68, 46, new Color(255, 255, 255, 60));
             Centred(d, number, x, y + lift + 68, w, 64, Color.White);
+            lines ??= Wrap(d, goal, w - 24, GoalSize);
+            var top = y + lift + 134 + (3 - lines.Length) * GoalLine / 2f;
             for (var l = 0; l < lines.Length; l++)
-                Centred(d, lines[l], x, y + lift + 142 + l * 28, w, 24, Color.White);
+                Centred(d, lines[l], x, top + l * GoalLine, w, GoalSize, Color.White);
         });
+    }
+
+    /// <summary>The words in lines no wider than <paramref name="width"/>.</summary>
+    private static string[] Wrap(IDraw d, string text, float width, float size)
+    {
+        var lines = new List<string>();
+        var current = "";
+        foreach (var word in text.Split(' '))
+        {
+            var tried = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && d.MeasureText(tried, size).X > width) { lines.Add(current); current = word; }
+            else current = tried;
+        }
+        if (current.Length > 0) lines.Add(current);
+        return lines.ToArray();
     }
 
     private static Texture LockedIcon() => new("locked", Palette.StandsDark, (d, x, y, w, h) =>

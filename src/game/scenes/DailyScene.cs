@@ -15,13 +15,17 @@ public static class DailyScene
     {
         var today = CareerStore.Today;
         GameRandom.Seed(DailyChallenge.SeedOf(today));
-        InfinitPlayScene.Build(scene, PitchLayout.Standard, BattingMode.Daily, InningsLabels.Day(today));
+        // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
+        var (_, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
+            BattingMode.Daily, InningsLabels.Day(today));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
-        var best = CareerStore.Store.BestOfDay(today);
-        Ui.Label(card, "Daily Best", best is null ? "First go today: the same balls for everyone"
-            : string.Create(CultureInfo.InvariantCulture, $"Best today {best.Runs} off {best.Balls}"), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
+        var board = card.AddComponent<DailyBestBoard>();
+        board.day = today;
+        board.best = CareerStore.Store.BestOfDay(today);
+        board.line = Ui.Label(card, "Daily Best", DailyBestBoard.LineFor(board.best), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
+        board.bestValue = bestRow;
     }
 }

@@ -1,22 +1,23 @@
 using System.Numerics;
 using Willow.Platform;
-using Willow.Progress;
+using Willow.Settings;
 
 namespace Willow.Scenes;
 
 /// <summary>
 /// How hard the batting is: the machine's deliveries and pace, the bat's top speed and the batsman's reach,
-/// laid over the standard pitch. Normal is the standard pitch itself. The choice is kept under its own
-/// saved key (<see cref="SavedKeyNames.Difficulty"/>) and read when a batting scene is built.
+/// laid over the standard pitch. Normal is the standard pitch itself. The choice is a setting of the player's
+/// (<see cref="PlayerSettings.Difficulty"/>), read when a batting scene is built; the settings offer these
+/// difficulties as its choices.
 /// </summary>
 public sealed record Difficulty(string name, int saved, DeliveryRanges deliveries, float batMaxSpeed, Vector4 reach)
 {
     public static readonly Difficulty Normal = new("Normal", 0, PitchLayout.Standard.deliveries, PitchLayout.Standard.batMaxSpeed, PitchLayout.Standard.reach);
 
-    /// <summary>Slower balls with more time between them, and a longer reach; the bat swings a little softer, so
-    /// fewer hits carry to the fielder or over the boards.</summary>
+    /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings a little softer, so
+    /// fewer hits carry to the fielder or over the boards. The wait between balls is Normal's: easier, never slower.</summary>
     public static readonly Difficulty Easy = new("Easy", 1,
-        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), (1.6f, 2.6f)), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), PitchLayout.Standard.deliveries.delay), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
 
     /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
     /// slower to get there.</summary>
@@ -27,12 +28,15 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
     public static readonly Difficulty[] All = { Easy, Normal, Hard };
 
     /// <summary>The difficulty chosen (Normal when none has been, or the saved value is unknown).</summary>
-    public static Difficulty Current => FromSaved(SavedKeys.Read(SavedKeyNames.Difficulty));
+    public static Difficulty Current => FromSaved(PlayerSettings.Difficulty);
 
     public static Difficulty FromSaved(int saved) => All.FirstOrDefault(d => d.saved == saved) ?? Normal;
 
     /// <summary>Keeps <paramref name="difficulty"/> as the choice for the batting scenes built from now on.</summary>
-    public static void Choose(Difficulty difficulty) => SavedKeys.Write(SavedKeyNames.Difficulty, difficulty.saved);
+    public static void Choose(Difficulty difficulty) => PlayerSettings.Difficulty = difficulty.saved;
+
+    /// <summary>The difficulties as the settings' choices, in the order a player picks from.</summary>
+    public static readonly IReadOnlyList<SettingChoice> Choices = All.Select(d => new SettingChoice(d.name, d.saved)).ToArray();
 
     /// <summary>The pitch with this difficulty's values laid over it.</summary>
     public PitchLayout Apply(PitchLayout pitch) => pitch with { deliveries = deliveries, batMaxSpeed = batMaxSpeed, reach = reach };

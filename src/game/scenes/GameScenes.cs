@@ -1,3 +1,4 @@
+using Willow.Settings;
 using Willow.Menus;
 using Willow.Platform;
 using Willow.Progress;
@@ -11,6 +12,8 @@ public static class GameScenes
 {
     public static SceneCatalog Catalog()
     {
+        // the settings offer the game's difficulties as the difficulty's choices
+        SettingsTable.Difficulty.choicesFrom = () => Difficulty.Choices;
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name))))));
         return catalog;
@@ -42,7 +45,7 @@ public static class GameScenes
     /// </summary>
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(With<gameads>(build)),
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(name, With<gameads>(build)),
         SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets or SceneNames.Stats => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
@@ -51,10 +54,25 @@ public static class GameScenes
     /// <summary>Where a batting scene's ad card stands: right of the centred innings-over and win panels.</summary>
     public static readonly Rect AdCard = new(960, 190, 290, 340);
 
-    private static Action<Scene> WithAdCard(Action<Scene> build) => scene =>
+    /// <summary>The scenes a batting scene is, for the card that must not advertise it: the Daily is a Quick Match
+    /// innings, a challenge is played from the challenges' screen.</summary>
+    public static string[] ModeOf(string scene) => scene switch
+    {
+        SceneNames.Daily => [SceneNames.Daily, SceneNames.InfinitPlay],
+        SceneNames.ChallengeMode => [SceneNames.ChallengeMode, SceneNames.ChallengeSelection],
+        _ => [scene],
+    };
+
+    private static Action<Scene> WithAdCard(string name, Action<Scene> build) => scene =>
     {
         build(scene);
-        new GameObject("Ad Card Place").AddComponent<AdCardPlace>().place = AdCard;
+        var place = new GameObject("Ad Card Place").AddComponent<AdCardPlace>();
+        place.place = AdCard;
+        place.notAdvertised = ModeOf(name);
+        // the panels that open over the pitch and would lie under the card
+        foreach (var s in scene.FindComponents<Stats.Scorecard>()) place.covers.Add(s.card);
+        foreach (var p in scene.FindComponents<Match.MatchPause>()) place.covers.Add(p.panel);
+        foreach (var o in scene.FindComponents<Settings.SettingsScreen>()) place.covers.Add(o.gameObject);
     };
 
     /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>

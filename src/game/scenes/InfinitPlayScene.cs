@@ -10,10 +10,16 @@ namespace Willow.Scenes;
 /// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
+    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen, "QUICK MATCH", Difficulty.Current, "HIGH SCORE");
 
-    /// <summary>The Quick Match pitch; the Daily plays on it too, under its own mode and label.</summary>
-    public static InningsRecorder Build(Scene scene, PitchLayout layout, BattingMode mode = BattingMode.QuickMatch, string? label = null)
+    /// <summary>A Quick Match on <paramref name="layout"/>.</summary>
+    public static InningsRecorder Build(Scene scene, PitchLayout layout) => Build(scene, layout, "QUICK MATCH", Difficulty.Current, "HIGH SCORE").recorder;
+
+    /// <summary>The innings on <paramref name="layout"/>, played at <paramref name="played"/>, its board titled
+    /// <paramref name="title"/> and its last row <paramref name="bestRow"/>, kept under <paramref name="mode"/> and
+    /// <paramref name="label"/> (the Daily plays on this pitch too); returns the recorder and that row's value.</summary>
+    public static (InningsRecorder recorder, UILabel best) Build(Scene scene, PitchLayout layout, string title, Difficulty played, string bestRow,
+        BattingMode mode = BattingMode.QuickMatch, string? label = null)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -22,12 +28,12 @@ public static class InfinitPlayScene
         }, layout);
         var machine = pitch.machine.AddQuickMatch();
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "RUNS A BALL", "HIGH SCORE").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, title, ["RUNS", "BALLS", "RUNS A BALL", bestRow], played).values;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), link, nameof(SceneLink.Go), "<", 26);
-        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap to bat again");
+        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap, or press Enter, to bat again");
 
         var controller = new GameObject("Game");
         var game = controller.AddComponent<Game>();
@@ -52,16 +58,17 @@ public static class InfinitPlayScene
         var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
         PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
         var coach = PitchHud.BattingCoach(pitch);
-        machine.HoldWhile = () => coach.HoldsTheBall;
+        machine.HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
         coach.pausePanel = pausePanel;
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
+        PitchHud.NextInningsButton(panel, game, "BAT AGAIN");
         var recorder = pitch.AddRecorder(game.Innings, mode, label);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
-        return recorder;
+        return (recorder, board[3]);
     }
 
 }

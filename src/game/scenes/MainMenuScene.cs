@@ -59,6 +59,13 @@ public static class MainMenuScene
 
         menu.Loading = LoadingOverlay();
 
+        // a page that could not be opened says so over the panels
+        var notice = Ui.Root("Page Notice").AddComponent<PageNotice>();
+        notice.label = Ui.Label(notice.gameObject, "Page Notice Line", "", new Rect(240, 150, 800, 44), 26, Palette.Text);
+        notice.label.plate = Palette.PanelSolid;
+        notice.label.shadow = false;
+        notice.label.drawOrder = 80;
+
         // advertising: the banner at the top, the network's splash once a run, two quiet placements
         var ads = new GameObject("Ads");
         ads.AddComponent<MainmenuAds>();
@@ -132,13 +139,15 @@ public static class MainMenuScene
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
-        const float tileY = 98, tileW = 236, tileH = 262;
+        // each card has its difficulty under it, so a newcomer picks it where the mode is picked
+        const float tileY = 98, tileW = 236, tileH = 222, pickerY = tileY + tileH + 8, pickerH = 44;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
             MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
         Tile(playTab, "WorldCup", new Rect(282, tileY, tileW, tileH), CupColour, menu, nameof(MainMenuController.WorldCup),
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
+        for (var i = 0; i < 3; i++) DifficultyPicker.Place(playTab, new Rect(24 + i * 258, pickerY, tileW, pickerH), 20, "Difficulty " + (i + 1));
         StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
 
         // story tab: a taste of the missions and the way into them
@@ -152,7 +161,8 @@ public static class MainMenuScene
         hints[2] = Hint(storyTab, "Hint Open Story", new Rect(706, 296, 60, 60), MenuArt.Arrow(180), new Vector2(-8, 0));
         storyTab.SetActive(false);
 
-        hints[0] = Hint(panel, "Hint Story Tab", new Rect(440, 14, 56, 56), MenuArt.Hand(180), new Vector2(-7, 0));
+        // the first-run hints point a newcomer at the quickest way in: the Quick Match card
+        hints[0] = Hint(panel, "Hint Quick Match", new Rect(-66, 176, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
         return new TabParts(panel, play1, storyTabButton, pstrip, sstrip, playTab, storyTab);
     }
 
@@ -288,7 +298,7 @@ public static class MainMenuScene
         }
         strips = (Strip("Cstrip", 4), Strip("Shstrip", 2), Strip("Crstrip", 3));
 
-        hints[1] = Hint(bar, "Hint Story Button", new Rect(126 + 208 + 72, 560, 52, 52), MenuArt.Arrow(90), new Vector2(0, -6));
+        hints[1] = Hint(bar, "Hint Quick Match Card", new Rect(PanelX - 48, PanelY + 98 + 160, 44, 44), MenuArt.Arrow(0), new Vector2(6, 0));
         return bar;
     }
 

@@ -7,7 +7,8 @@ using Willow.Progress;
 namespace Willow.Scenes;
 
 /// <summary>"Nets": practice on the standard pitch. The machine bowls the kind the player picks (or the mix),
-/// nothing is out, nothing is saved, and the feedback stays on screen longer.</summary>
+/// nothing is out, nothing is saved, and the feedback stays on screen longer. It bowls at the chosen difficulty's
+/// pace, one ball at a time, and pauses as the matches do.</summary>
 public static class NetsScene
 {
     /// <summary>How much longer the feedback stays than in the matches.</summary>
@@ -25,7 +26,7 @@ public static class NetsScene
         {
             AddZone = (zone, value) => zone.AddComponent<NetsZone>().value = value,
             AddSixZone = zone => zone.AddComponent<NetsSix>(),
-        });
+        }, PitchLayout.Chosen);
         var ranges = pitch.machine.deliveries;
         var machine = pitch.machine.stand.AddComponent<NetsMachine>();
         machine.ball = pitch.machine.ballTemplate;
@@ -34,13 +35,14 @@ public static class NetsScene
         machine.spin = new FloatRange(ranges.spin.min, ranges.spin.max);
         machine.velocity = new FloatRange(ranges.velocity.min, ranges.velocity.max);
         machine.delay = new FloatRange(ranges.delay.min, ranges.delay.max);
+        machine.HoldWhile = () => pitch.HoldsTheBall;
 
         var feedback = pitch.feedback;
         feedback.readoutSeconds *= FeedbackLingers;
         feedback.commentarySeconds *= FeedbackLingers;
         foreach (var zone in new[] { pitch.zones.stumps, pitch.zones.fielder }) zone.GetComponent<OutCall>()!.seconds *= FeedbackLingers;
 
-        var board = PitchHud.ScoreBoard(pitch.hud, "NETS RUNS", "BALLS", "WOULD BE OUT").values;
+        var board = PitchHud.ScoreBoard(pitch.hud, "", ["NETS RUNS", "BALLS", "WOULD BE OUT"]).values;
         var picker = Ui.Root("Picker", 380, 20, pitch.hud);
         const float w = 118, gap = 8;
         for (var i = 0; i < Picks.Length; i++)
@@ -51,7 +53,9 @@ public static class NetsScene
             pick.kind = kind;
             pick.button = Ui.Button(pick.gameObject, "Pick " + label + " Button", label, new Rect(i * (w + gap), 0, w, 52), pick, nameof(NetsKindButton.Pick), "", 20);
         }
-        Ui.Label(picker, "Picker Hint", "Pick the ball the machine bowls", new Rect(0, 58, 874, 30), 20, Palette.SoftText);
+        var hint = Ui.Label(picker, "Picker Hint", "Pick the ball the machine bowls", new Rect(0, 60, 874, 32), 24, Palette.Text);
+        hint.plate = Palette.TextPlate;
+        hint.shadow = false;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
@@ -63,6 +67,13 @@ public static class NetsScene
         session.scoreVFX = pitch.scoreVFX;
         (session.runsLabel, session.ballsLabel, session.outsLabel) = (board[0], board[1], board[2]);
         pitch.Score(session.Innings); // no mode: the nets keep nothing
+
+        var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
+        var pause = PitchHud.PauseKey(pitch.hud, pausePanel, session, win: null, freezeTime: true);
+        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        PitchHud.PausePanel(pausePanel,
+            new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
+            new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(session.soundForScore, session.gameObject.name, nameof(NetsSession.soundForScore)));
     }
 }

@@ -22,6 +22,8 @@ public static class Palette
     public static readonly Color Grip = Color.Hex("#222222");
     public static readonly Color Panel = Color.Hex("#0B1F3A").WithAlpha(0.85f);
     public static readonly Color PanelSolid = Color.Hex("#0B1F3A");
+    /// <summary>The plate behind a line of text over the sky: dark enough for white and the soft blue on any sky.</summary>
+    public static readonly Color TextPlate = Color.Hex("#0B1F3A").WithAlpha(0.82f);
     public static readonly Color Accent = Color.Hex("#F59E0B");
     public static readonly Color AccentPressed = Color.Hex("#D97706");
     public static readonly Color Out = Color.Hex("#E53935");

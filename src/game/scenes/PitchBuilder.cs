@@ -44,11 +44,15 @@ public static class PitchBuilder
         BuildGround(pitch);
         var zones = BuildZones(parts, pitch);
         var bat = BuildBatsman(pitch);
-        var (keeper, crowd) = PitchReplays.Add(bat);
+        var (keeper, crowd, replay) = PitchReplays.Add(bat);
         var machine = BuildMachine(pitch);
         var scoreVFX = BuildScoreMarker(pitch);
         var handles = new PitchHandles(scene, camera, zones, bat, machine, scoreVFX, Ui.Root("Hud"), pitch);
-        return handles with { feedback = PitchFeedbackBuilder.Build(handles), keeper = keeper, crowd = crowd };
+        return handles with
+        {
+            feedback = PitchFeedbackBuilder.Build(handles), keeper = keeper, crowd = crowd, replay = replay,
+            six = zones.sixZone.GetComponent<SixZone>()!,
+        };
     }
 
     /// <summary>Which layers meet: balls pass through each other; a released ball passes through the machine;
@@ -298,6 +302,9 @@ public static class PitchBuilder
         return new PitchMachine(machine, ball, pitch.deliveries);
     }
 
+    /// <summary>Metres beyond the far edge of the bat's reach from which a ball that turns back is dead.</summary>
+    public const float BackBeyondReach = 0.5f;
+
     /// <summary>The ball the machine copies (inactive; its name contains "Ball"), taken off once lost or dead.</summary>
     private static Rigidbody2D BuildBallTemplate(PitchLayout pitch, Vector3 at)
     {
@@ -313,6 +320,7 @@ public static class PitchBuilder
         var life = ball.AddComponent<BallLife>();
         var bounds = pitch.fieldBounds;
         life.xMin = bounds.X; life.yMin = bounds.Y; life.xMax = bounds.X + bounds.Z; life.yMax = bounds.Y + bounds.W;
+        life.backFromX = pitch.reach.X + pitch.reach.Z + BackBeyondReach;
         ball.SetActive(false);
         return body;
     }

@@ -13,7 +13,7 @@ namespace Willow.Scenes;
 public static class PitchFeedbackBuilder
 {
     /// <summary>Where the commentary sits: under the tallest score board of the modes (four rows).</summary>
-    public static readonly Rect CommentaryAt = new(24, 256, 620, 34);
+    public static readonly Rect CommentaryAt = new(34, 258, 620, 36);
     public static readonly Rect ReadoutAt = new(290, 300, 700, 44);
 
     public static PitchFeedback Build(PitchHandles pitch)
@@ -33,8 +33,9 @@ public static class PitchFeedbackBuilder
         mark.color = Palette.Gold; mark.width = 0.55f; mark.sortingOrder = -30;
 
         var lines = Ui.Root("Feedback Lines", 0, 0, pitch.hud);
+        // each on a dark plate of its own: the sky behind them flashes, clouds drift by
         var readout = Line(lines, "Shot Readout", ReadoutAt, 30, Palette.Text, TextAnchor.Center);
-        var commentary = Line(lines, "Commentary", CommentaryAt, 22, Palette.SoftText, TextAnchor.Left);
+        var commentary = Line(lines, "Commentary", CommentaryAt, 26, Palette.Text, TextAnchor.Left);
 
         var feedback = new GameObject("Pitch Feedback").AddComponent<PitchFeedback>();
         feedback.pitch = geometry;
@@ -52,6 +53,8 @@ public static class PitchFeedbackBuilder
     {
         var line = parent.CreateChild(name).AddComponent<FeedbackLine>();
         line.label = Ui.Label(line.gameObject, name + " Text", "", at, size, color, align);
+        line.label.plate = Palette.TextPlate;
+        line.label.shadow = false;
         return line;
     }
 
@@ -60,7 +63,7 @@ public static class PitchFeedbackBuilder
     {
         var call = zone.GetComponent<OutCall>()!.call;
         var reason = call.CreateChild(call.name + " Reason", new Vector3(0f, -0.55f, 0f)).AddComponent<TextMesh>();
-        reason.characterSize = 0.3f; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
+        reason.characterSize = 0.46f; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
         return reason;
     }
 }

@@ -1,5 +1,6 @@
 using Willow.Platform;
 using Willow.Match;
+using Willow.Replays;
 
 namespace Willow.Scenes;
 
@@ -12,6 +13,15 @@ public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, 
     public Replays.InningsReplayKeeper keeper { get; init; } = null!;
     /// <summary>The ground's crowd.</summary>
     public CrowdAmbience crowd { get; init; } = null!;
+
+    /// <summary>The slow-motion replay of a big shot.</summary>
+    public ShotReplay replay { get; init; } = null!;
+
+    /// <summary>The six zone, whose celebration holds the machine.</summary>
+    public SixZone six { get; init; } = null!;
+
+    /// <summary>A six's celebration or a replay is on screen (or a replay is about to be): no ball may leave the machine.</summary>
+    public bool HoldsTheBall => six.Celebrating || replay.HoldsTheBall;
 
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;

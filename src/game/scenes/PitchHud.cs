@@ -10,7 +10,10 @@ public static class PitchHud
 {
     /// <summary>The score board, top left: the first row large, the others below it, and the place that names
     /// the difficulty. Returns the board with its value labels.</summary>
-    public static ScoreBoard ScoreBoard(GameObject hud, params string[] rows)
+    public static ScoreBoard ScoreBoard(GameObject hud, params string[] rows) => ScoreBoard(hud, "", rows);
+
+    /// <summary>The score board of a mode named <paramref name="mode"/> on its label.</summary>
+    public static ScoreBoard ScoreBoard(GameObject hud, string mode, string[] rows, Difficulty? played = null)
     {
         var board = Ui.Root("Score Board", 24, 20, hud);
         var height = BoardHeight(rows.Length);
@@ -24,27 +27,42 @@ public static class PitchHud
             Ui.Label(board, "Score Board " + rows[i], rows[i], new Rect(22, y, 180, 30), 22, Palette.SoftText, TextAnchor.Left);
             values[i] = Ui.Label(board, "Score Board " + rows[i] + " Value", "0", new Rect(170, y - 2, 140, 34), 30, Palette.Text, TextAnchor.Right);
         }
-        return new ScoreBoard(board, values, DifficultyLine(hud));
+        return new ScoreBoard(board, values, DifficultyLine(hud, mode, played));
     }
 
     /// <summary>The height of a score board card of so many rows.</summary>
     public static float BoardHeight(int rows) => 124 + (rows - 1) * 34;
 
     /// <summary>The place on every score board, beside its first caption and left of the pause button, that
-    /// names the difficulty played.</summary>
-    public static UILabel DifficultyLine(GameObject hud) =>
-        Ui.Label(hud, "Difficulty Line", Difficulty.Current.name.ToUpperInvariant(), new Rect(144, 30, 124, 26), 18, Palette.SoftText, TextAnchor.Right);
+    /// names what is played: the mode and the difficulty; beneath it, the next innings' difficulty once another
+    /// has been chosen.</summary>
+    public static UILabel DifficultyLine(GameObject hud, string mode = "", Difficulty? played = null)
+    {
+        played ??= Difficulty.Current;
+        var label = Ui.Label(hud, "Difficulty Line", played.name.ToUpperInvariant(), new Rect(96, 28, 172, 24), 16, Palette.SoftText, TextAnchor.Right);
+        var line = label.gameObject.AddComponent<DifficultyPlayed>();
+        line.label = label;
+        line.mode = mode;
+        line.played = played;
+        line.next = Ui.Label(hud, "Difficulty Next Line", "", new Rect(96, 50, 172, 22), 15, Palette.Gold, TextAnchor.Right);
+        return label;
+    }
 
     /// <summary>Where the pause button stands on every batting board: the score board's top right corner.</summary>
     public static readonly Rect PausePlace = new(276, 34, 62, 62);
 
     /// <summary>The board's pause button, in the same place in every batting mode.</summary>
-    public static UIButton PauseButton(GameObject hud, Component target, string method) =>
-        Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
+    public static UIButton PauseButton(GameObject hud, Component target, string method)
+    {
+        var button = Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
+        // a button that opens the pause itself is greyed while there is nothing to pause (after the out)
+        if (target is MatchPause pause) pause.button = button;
+        return button;
+    }
 
     /// <summary>The P key (and the board's button, through <see cref="MatchPause.Open"/>) for a mode's pause
     /// panel; with <paramref name="freezeTime"/> the pause itself holds the whole match.</summary>
-    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings innings, GameObject? win, bool freezeTime)
+    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings? innings, GameObject? win, bool freezeTime)
     {
         var pause = hud.AddComponent<MatchPause>();
         pause.panel = panel;
@@ -80,8 +98,16 @@ public static class PitchHud
         root.SetActive(false);
     }
 
+    /// <summary>The innings-over panel's button that starts the next innings, beside its SCORECARD.</summary>
+    public static UIButton NextInningsButton(InningsPanel panel, IBattingInnings innings, string label)
+    {
+        var next = panel.root.AddComponent<NextInningsButton>();
+        next.innings = innings;
+        return Ui.Button(panel.root, "Next Innings Button", label, new Rect(650, 592, 220, 52), next, nameof(Match.NextInningsButton.Go), ">", 24, Palette.Win);
+    }
+
     /// <summary>The coach's one line of advice.</summary>
-    public const string CoachLine = "Hold the button where the bat should meet the ball";
+    public const string CoachLine = "Hold the left mouse button (or use the arrow keys) where the bat should meet the ball";
 
     /// <summary>
     /// The batting coach: a hand that moves from the lower right to where bat should meet ball (in front of the
@@ -110,8 +136,8 @@ public static class PitchHud
         // the fingertip stands at the hand object's position
         coach.hand.AddComponent<UIImage>().rect = new Rect(-16, -4, 64, 96);
         coach.hand.GetComponent<UIImage>()!.texture = new Texture("coach hand", Color.White, PaintHand);
-        Ui.Panel(root, "Coach Card", new Rect(300, 300, 680, 60), Palette.Panel, 24).blocksPointer = false;
-        Ui.Label(root, "Coach Line", CoachLine, new Rect(300, 304, 680, 52), 28, Palette.Text);
+        Ui.Panel(root, "Coach Card", new Rect(150, 300, 980, 60), Palette.PanelSolid, 24).blocksPointer = false;
+        Ui.Label(root, "Coach Line", CoachLine, new Rect(150, 304, 980, 52), 26, Palette.Text);
         coach.root = root;
         return coach;
     }

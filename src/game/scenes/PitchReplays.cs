@@ -16,10 +16,12 @@ public static class PitchReplays
     /// <summary>Ball-on-bat speeds (metres a second) from which the medium and the hard knock play.</summary>
     public const float MediumFrom = 8f, HardFrom = 13f;
 
-    public static (InningsReplayKeeper keeper, CrowdAmbience crowd) Add(PitchBat bat)
+    /// <summary>Adds them and returns the innings' keeper, the crowd and the slow-motion replay, which the machines wait for.</summary>
+    public static (InningsReplayKeeper keeper, CrowdAmbience crowd, ShotReplay replay) Add(PitchBat bat)
     {
         var holder = new GameObject("Replays");
-        holder.AddComponent<ShotReplay>().sortingOrder = ReplayOrder;
+        var replay = holder.AddComponent<ShotReplay>();
+        replay.sortingOrder = ReplayOrder;
         var keeper = holder.AddComponent<InningsReplayKeeper>();
         var crowd = holder.AddComponent<CrowdAmbience>();
         crowd.murmur = Sounds.CrowdMurmur;
@@ -30,6 +32,6 @@ public static class PitchReplays
         impact.bat = bat.body;
         impact.emitter = bat.body.GetComponent<BallSoundEmitter>()!;
         impact.grades = [(HardFrom, Sounds.BatHard), (MediumFrom, Sounds.BatMedium), (0f, Sounds.BatSoft)];
-        return (keeper, crowd);
+        return (keeper, crowd, replay);
     }
 }

@@ -9,12 +9,16 @@ namespace Willow.Scenes;
 /// </summary>
 public static class ScorecardPanel
 {
+    /// <summary>A SCORECARD button on another panel (a win panel) that opens the same card.</summary>
+    public static UIButton Button(GameObject panel, Scorecard scorecard, Rect rect) =>
+        Ui.Button(panel, "Scorecard Button", "SCORECARD", rect, scorecard, nameof(Scorecard.Open), "", 24, Palette.StandsDark);
+
     public static Scorecard Add(GameObject hud, GameObject inningsOverPanel, InningsRecorder recorder)
     {
         var root = Ui.Root("Scorecard", 0, 0, hud);
         var scorecard = root.AddComponent<Scorecard>();
         scorecard.recorder = recorder;
-        Ui.Button(inningsOverPanel, "Scorecard Button", "SCORECARD", new Rect(530, 592, 220, 52), scorecard, nameof(Scorecard.Open), "", 24, Palette.StandsDark);
+        Button(inningsOverPanel, scorecard, new Rect(410, 592, 220, 52));
 
         var card = Ui.Root("Scorecard Card", 0, 0, root);
         scorecard.card = card;

@@ -70,6 +70,12 @@ public static class SettingsPanel
         }
         else
         {
+            if (ReferenceEquals(row, SettingsTable.Difficulty))
+            {
+                var note = o.AddComponent<DifficultyNextNote>();
+                note.label = Ui.Label(o, "Difficulty Note", "", new Rect(CardX + 176, y, 272, rowH), MathF.Min(18f, text - 4), Palette.SoftText, TextAnchor.Right);
+                note.label.drawOrder = Order;
+            }
             control.valueButton = Ui.Button(o, "Value", "", new Rect(CardX + 456, y + 3, 220, h), control, nameof(SettingRowControl.Next), "", text - 2, Palette.Accent);
             if (row.kind == SettingKind.Toggle) (control.onColor, control.offColor) = (Palette.Win, Palette.StandsDark);
             control.valueButton.drawOrder = Order;

@@ -53,7 +53,7 @@ public static class WorldcupScene
         controller.endings = pitch.Endings;
 
         BuildBoard(pitch.camera, controller);
-        PitchHud.DifficultyLine(pitch.hud);
+        PitchHud.DifficultyLine(pitch.hud, "WORLD CUP");
         // the pause panel's root comes first so that the fixture's button can name it; its contents are made
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
@@ -61,7 +61,7 @@ public static class WorldcupScene
         PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
-        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap to play again");
+        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
         var p = controller.gameOverPanel;
         p.controller = over.root;
         p.invisiblePosition = over.hidden;
@@ -71,15 +71,16 @@ public static class WorldcupScene
         p.balls = over.values[1];
         p.totalScore = over.values[2];
         p.totalScore.color = Palette.Accent;
+        PitchHud.NextInningsButton(over, controller, "PLAY AGAIN");
 
-        var (winMenu, winPanel) = BuildWinPanel(pitch.hud, pitch.camera);
+        var (winMenu, winPanel, winCard) = BuildWinPanel(pitch.hud, pitch.camera);
         var coach = PitchHud.BattingCoach(pitch);
         coach.pausePanel = subMenu;
         FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
         // the P key opens and closes the same panel, which holds the match itself
         PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
-        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall;
+        pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
         tournament.stages = Stages();
@@ -88,7 +89,9 @@ public static class WorldcupScene
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
         winPanel.tournament = tournament;
-        ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(controller.Innings, BattingMode.WorldCup, tournament.CurrentStage.name));
+        var scorecard = ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(controller.Innings, BattingMode.WorldCup, tournament.CurrentStage.name));
+        // the won chase has its scorecard too, beside the way on
+        ScorecardPanel.Button(winCard, scorecard, new Rect(380, 448, 220, 60));
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(controller.soundForScore, controllerObject.name, nameof(GameWorldCup.soundForScore)));
         SceneChecks.Add(scene, _ => Check(scene, tournament));
@@ -161,7 +164,7 @@ public static class WorldcupScene
     }
 
     /// <summary>The win panel, hidden until the target is reached: its card slides up into view under a burst of confetti.</summary>
-    private static (GameObject root, WorldCupWinPanel panel) BuildWinPanel(GameObject hud, Camera camera)
+    private static (GameObject root, WorldCupWinPanel panel, GameObject card) BuildWinPanel(GameObject hud, Camera camera)
     {
         var root = Ui.Root("Win Panel", 0, 0, hud);
         var panel = root.AddComponent<WorldCupWinPanel>();
@@ -174,7 +177,7 @@ public static class WorldcupScene
         panel.message = Ui.Label(card, "Win Message", "", new Rect(360, 304, 560, 48), 32);
         panel.next = Ui.Label(card, "Win Next", "", new Rect(360, 356, 560, 40), 24, Palette.SoftText);
         panel.fanfare = Sounds.Fanfare;
-        Ui.Button(card, "Next Match Button", "Next match", new Rect(490, 436, 300, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        Ui.Button(card, "Next Match Button", "Next match", new Rect(620, 436, 280, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
 
         var confetti = new GameObject("Win Confetti");
         confetti.transform.position = camera.ScreenToWorldPoint(new Vector3(640, Camera.ScreenHeight - 120, 0));
@@ -186,7 +189,7 @@ public static class WorldcupScene
         panel.celebration = confetti;
 
         root.SetActive(false);
-        return (root, panel);
+        return (root, panel, card);
     }
 
     /// <summary>A trophy over the win card, shown when the final is won.</summary>
@@ -210,12 +213,12 @@ public static class WorldcupScene
         return crown;
     }
 
-    /// <summary>The pause panel: while it is open the machine holds and the match stands still.</summary>
+    /// <summary>The pause panel: while it is open the machine holds and the match stands still. One way out, as
+    /// in the other modes: the main menu (Escape still leaves for the menu screen).</summary>
     private static void FillSubMenu(GameObject root, WorldCupSubMenu menu, Coach coach) =>
         PitchHud.PausePanel(root,
             new PitchHud.PanelButton("Resume Button", "RESUME", menu, nameof(WorldCupSubMenu.Close), ">"),
             new PitchHud.PanelButton("Coach Button", "HOW TO BAT", coach, nameof(Coach.ShowAgain), "?"),
-            new PitchHud.PanelButton("Leave Button", "LEAVE MATCH", menu, nameof(WorldCupSubMenu.Leave), "<"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", menu, nameof(WorldCupSubMenu.ToMainMenu), "<"));
 
     internal static void Check(Scene scene, WorldCupTournament t)

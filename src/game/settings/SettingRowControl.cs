@@ -18,6 +18,8 @@ public sealed class SettingRowControl : Component
     public AudioClip? sample;
     /// <summary>A toggle's button colour when on and when off (none: the button keeps its own).</summary>
     public Color? onColor, offColor;
+    /// <summary>The button's colour while the row cannot be changed (another setting is off).</summary>
+    public Color unavailableColor = new(70, 80, 96, 255);
 
     private float _lastSample = float.NegativeInfinity;
 
@@ -43,11 +45,13 @@ public sealed class SettingRowControl : Component
     private void Refresh()
     {
         var value = SettingsTable.Value(row);
-        var text = row.Text(value);
+        var text = row.Available || row.unavailableText.Length == 0 ? row.Text(value) : row.unavailableText;
         if (valueButton is not null && valueButton.label != text) valueButton.label = text;
         if (percent is not null && percent.text != text) percent.text = text;
         if (slider is not null) slider.value = value;
-        if (valueButton is not null && (value != 0 ? onColor : offColor) is { } c && valueButton.color != c)
+        if (valueButton is not null && valueButton.interactable != row.Available) valueButton.interactable = row.Available;
+        var wanted = !row.Available ? unavailableColor : (value != 0 ? onColor : offColor) ?? valueButton?.color;
+        if (valueButton is not null && wanted is { } c && valueButton.color != c)
         {
             valueButton.color = c;
             valueButton.pressedColor = c.Shade(0.85f);

@@ -6,8 +6,9 @@ namespace Willow.Story;
 /// <summary>
 /// Keeps the level's perspective camera behind and above the player, easing after him. Where a
 /// building stands between them, the camera rises to a steeper view over the roofs, and if even that is
-/// blocked it draws in before the wall, so the player is never hidden. A cut scene can hand it another
-/// subject for a while.
+/// blocked to one from nearly overhead; only when all are blocked does it draw in before the wall, and never
+/// nearer than <see cref="nearest"/> (the buildings between fade), so it never dives into the player's face.
+/// A cut scene can hand it another subject for a while.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -18,6 +19,10 @@ public sealed class FollowCamera : Component
     public Vector3 lookOffset = new(0, 1, 0);
     /// <summary>The steeper place the camera rises to while a building blocks the usual one.</summary>
     public Vector3 highOffset = new(0, 12, -8);
+    /// <summary>The view from nearly overhead, taken when even the steeper place is blocked (against the town's edge).</summary>
+    public Vector3 topOffset = new(0, 14, -3);
+    /// <summary>Metres the camera keeps from the point it looks at, however it is drawn in.</summary>
+    public float nearest = 7f;
     /// <summary>How quickly the camera catches up (per second).</summary>
     public float smoothing = 5f;
     /// <summary>Whether solid volumes between the subject and the camera draw the camera in.</summary>
@@ -69,11 +74,14 @@ public sealed class FollowCamera : Component
         if (avoidWalls) GatherWalls(); // once for both sight lines of the frame
         if (avoidWalls && _focus is null)
         {
-            var rise = ClearReach(look, _subject + _currentOffset) < 1f ? 1f : 0f;
+            // 0: the usual place, 1: the steeper one, 2: from nearly overhead; the first that sees the player
+            var rise = ClearReach(look, _subject + _currentOffset) >= 1f ? 0f : ClearReach(look, _subject + highOffset) >= 1f ? 1f : 2f;
             _rise = first ? rise : _rise + (rise - _rise) * (1f - MathF.Exp(-2.2f * Time.deltaTime));
-            place = Vector3.Lerp(_currentOffset, highOffset, _rise);
+            place = _rise <= 1f ? Vector3.Lerp(_currentOffset, highOffset, _rise) : Vector3.Lerp(highOffset, topOffset, _rise - 1f);
         }
         var reach = avoidWalls ? ClearReach(look, _subject + place) : 1f;
+        var span = (_subject + place - look).Length();
+        if (span > 1e-3f) reach = MathF.Max(reach, MathF.Min(1f, nearest / span));
         // in at once when a wall comes between, out again gently
         _reach = first || reach < _reach ? reach : _reach + (reach - _reach) * (1f - MathF.Exp(-2.5f * Time.deltaTime));
         transform.position = look + (_subject + place - look) * _reach;

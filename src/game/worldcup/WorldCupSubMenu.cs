@@ -37,9 +37,6 @@ public sealed class WorldCupSubMenu : Component, IPausable
     /// <summary>The resume button.</summary>
     public void Close() => gameObject.SetActive(false);
 
-    /// <summary>Leaves the match for the menu, as Escape does.</summary>
-    public void Leave() => SceneManager.LoadScene(SceneNames.Menu);
-
     /// <summary>Straight back to the main menu; the cup keeps its round.</summary>
     public void ToMainMenu() => SceneManager.LoadScene(SceneNames.MainMenu);
 }

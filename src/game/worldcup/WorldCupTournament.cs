@@ -38,7 +38,7 @@ public sealed class WorldCupTournament : Component
         Cup.EnsureMatch();
         if (stageLabel is not null) stageLabel.text = CurrentStage.name.ToUpperInvariant();
         if (opponentLabel is not null) opponentLabel.text = "v " + Opponent;
-        if (replayLabel is not null) replayLabel.text = "Tap to face " + Opponent + " again";
+        if (replayLabel is not null) replayLabel.text = "Tap, or press Enter, to face " + Opponent + " again";
     }
 
     /// <summary>Makes sure a match is drawn and "Target" holds a positive target to chase.</summary>

@@ -38,6 +38,12 @@ public sealed class AdService
     /// <summary>The interstitial showing is a card.</summary>
     public bool ShowingAsCard => Showing is not null && _asCard;
 
+    /// <summary>The card is kept out of sight (a panel of the screen stands where it would): not drawn, takes no press.</summary>
+    public bool CardHidden { get; set; }
+
+    /// <summary>The scenes the screen that placed the card is (its own mode, by another name too): never advertised on it.</summary>
+    public IReadOnlyCollection<string> NotAdvertisedHere { get; private set; } = Array.Empty<string>();
+
     private bool _asCard;
     private Scene? _screen;
     private long _screensSeen;
@@ -84,7 +90,16 @@ public sealed class AdService
         NoteScreen();
         if (!_asCard && _screensSeen == _fullScreenOnScreen + 1) return;
         if (!_asCard) _fullScreenOnScreen = _screensSeen;
-        Showing = HouseAds[_next++ % HouseAds.Count];
+        // never the mode on screen: a player in it needs no advertisement for it
+        var here = SceneManager.ActiveScene?.name;
+        HouseAd? pick = null;
+        for (var i = 0; i < HouseAds.Count && pick is null; i++)
+        {
+            var ad = HouseAds[_next++ % HouseAds.Count];
+            if (ad.sceneName is null || ad.sceneName != here && !NotAdvertisedHere.Contains(ad.sceneName)) pick = ad;
+        }
+        if (pick is null) return;
+        Showing = pick;
         _shownAt = _lastShown = now;
         InterstitialsShown++;
     }
@@ -93,7 +108,12 @@ public sealed class AdService
 
     /// <summary>The screen shows interstitials as a card at <paramref name="place"/> (pixels, origin top-left)
     /// until <see cref="EndCard"/>.</summary>
-    public void PlaceCard(Rect place) => CardPlace = place;
+    public void PlaceCard(Rect place, IReadOnlyCollection<string>? notAdvertised = null)
+    {
+        CardPlace = place;
+        NotAdvertisedHere = notAdvertised ?? Array.Empty<string>();
+        CardHidden = false;
+    }
 
     /// <summary>Counts the screens (scenes) the player has been on.</summary>
     private void NoteScreen()
@@ -108,6 +128,8 @@ public sealed class AdService
     {
         if (ShowingAsCard) Showing = null;
         CardPlace = null;
+        CardHidden = false;
+        NotAdvertisedHere = Array.Empty<string>();
     }
 
     public HouseAd? CurrentBanner => HouseAds.Count == 0 ? null : HouseAds[(int)(Time.unscaledTime / 8f) % HouseAds.Count];
@@ -132,8 +154,8 @@ public sealed class AdService
         var p = new Vector2(f.pointer.X, Camera.ScreenHeight - f.pointer.Y);
         if (_asCard)
         {
-            // a card lets every press through but one on its own button
-            if (!f.pointerDown || !CardPlayBox.Contains(p) || Showing.sceneName is not { } opens) return;
+            // a card lets every press through but one on its own button (none while it is out of sight)
+            if (CardHidden || !f.pointerDown || !CardPlayBox.Contains(p) || Showing.sceneName is not { } opens) return;
             Showing = null;
             SceneManager.LoadScene(opens);
             Input.ConsumePress();
@@ -172,7 +194,7 @@ public sealed class AdService
             if (!ReferenceEquals(_bannerCopyOf, b)) { _bannerCopyOf = b; _bannerCopy = b.copy.Replace('\n', ' '); }
             draw.Text(_bannerCopy, r.x + 80, r.y + 32, 18, new Color(191, 230, 255));
         }
-        if (Showing is { } card && _asCard && CardPlace is { } place) DrawCard(draw, card, place);
+        if (Showing is { } card && _asCard && CardPlace is { } place) { if (!CardHidden) DrawCard(draw, card, place); }
         else if (Showing is { } ad)
         {
             draw.Rect(0, 0, 1280, 720, new Color(0, 0, 0, 170));

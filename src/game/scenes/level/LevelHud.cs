@@ -35,6 +35,15 @@ internal static class LevelHud
         info.starsLabel = Ui.Label(card, "HudStars", "Star cubes  0/0", new Rect(1062, 94, 196, 30), 21, align: TextAnchor.Left);
         var exit = hud.AddComponent<LevelExit>();
         Ui.Button(hud, "ExitButton", "Missions", new Rect(16, 16, 190, 58), exit, nameof(LevelExit.Leave), "<", 26);
+        // the pause of the batting modes: P, Escape or the button; the level stands still while it is open
+        var pausePanel = Ui.Root("Pause Panel", 0, 0, hud);
+        var pause = PitchHud.PauseKey(hud, pausePanel, innings: null, win: null, freezeTime: true);
+        Ui.Button(hud, "Pause Button", "", new Rect(16, 86, 58, 58), pause, nameof(Match.MatchPause.Open), "II", 26);
+        PitchHud.PausePanel(pausePanel,
+            new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(Match.MatchPause.Close), ">"),
+            new PitchHud.PanelButton("Missions Button", "MISSIONS", exit, nameof(LevelExit.Leave), "<"),
+            new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", exit, nameof(LevelExit.ToMainMenu), "<"));
+        exit.pausePanel = pausePanel;
         Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat", new Rect(20, 676, 640, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
         return hud;
     }
