@@ -1,6 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 using Willow.Stats;
+using Willow.Duel;
 
 namespace Willow.Scenes;
 
@@ -14,8 +15,9 @@ public static class DailyScene
     public static void Build(Scene scene)
     {
         var today = CareerStore.Today;
-        GameRandom.Seed(DailyChallenge.SeedOf(today));
-        var recorder = InfinitPlayScene.Build(scene, PitchLayout.Standard);
+        var seed = DailyChallenge.SeedOf(today);
+        GameRandom.Seed(seed);
+        var recorder = InfinitPlayScene.Build(scene, PitchLayout.Standard, new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
         recorder.mode = BattingMode.Daily;
         var label = InningsLabels.Day(today);
         recorder.label = () => label;

@@ -3,6 +3,7 @@ using Willow.Progress;
 using Willow.Scenes;
 using Willow.Match;
 using Willow.Stats;
+using Willow.Duel;
 
 namespace Willow.Scenes;
 
@@ -10,9 +11,15 @@ namespace Willow.Scenes;
 /// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
+    public static void Build(Scene scene)
+    {
+        // a code's seed or a fresh one: the shared generator starts from it, so the match's code plays these balls again
+        var seed = CodeGame.TakeSeed();
+        GameRandom.Seed(seed);
+        Build(scene, PitchLayout.Chosen, new ChallengeCode(CodeMode.QuickMatch, seed, Difficulty.Current.saved, 0));
+    }
 
-    public static InningsRecorder Build(Scene scene, PitchLayout layout)
+    public static InningsRecorder Build(Scene scene, PitchLayout layout, ChallengeCode? code = null)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -60,6 +67,7 @@ public static class InfinitPlayScene
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controller.name, nameof(Game.soundForScore)));
         var recorder = pitch.AddRecorder(BattingMode.QuickMatch);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
+        if (code is { } shown) CodePanel.Add(panel.root, shown);
         return recorder;
     }
 
