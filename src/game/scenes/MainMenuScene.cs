@@ -132,7 +132,7 @@ public static class MainMenuScene
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
-        const float tileY = 98, tileW = 236, tileH = 262;
+        const float tileY = 98, tileW = 236, tileH = 192;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
             MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
         Tile(playTab, "WorldCup", new Rect(282, tileY, tileW, tileH), CupColour, menu, nameof(MainMenuController.WorldCup),
@@ -140,6 +140,8 @@ public static class MainMenuScene
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
         StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
+        DuelLinks.DuelCard(playTab, new Rect(24, 302, 494, 72), MenuArt.BatAndBall);
+        DuelLinks.CodeButton(playTab, new Rect(540, 302, 236, 72), new Rect(0, 0, PanelW, PanelH));
 
         // story tab: a taste of the missions and the way into them
         var storyTab = Ui.Root("StoryTab", 0, 0, panel);

@@ -19,6 +19,8 @@ public static class Milestones
         new("every-challenge", "Every challenge won", MilestoneMeasure.ChallengesWon, 10),
         new("world-cup-title", "World Cup champions", MilestoneMeasure.WorldCupTitles, 1),
         new("daily-week", "Seven daily challenges", MilestoneMeasure.DailyDays, 7),
+        new("first-duel", "First duel", MilestoneMeasure.DuelsPlayed, 1),
+        new("duel-chase", "A duel won chasing", MilestoneMeasure.DuelChasesWon, 1),
     ];
 
     /// <summary>
@@ -60,6 +62,8 @@ public static class Milestones
                 .Select(i => InningsLabels.ChallengeNumber(i.Label)).OfType<int>().Distinct().Count(),
             MilestoneMeasure.WorldCupTitles => career.Count(i => i is { Mode: BattingMode.WorldCup, Won: true } && i.Label == worldCupFinal),
             MilestoneMeasure.DailyDays => career.Where(i => i.Mode == BattingMode.Daily).Select(i => i.Label).Distinct().Count(),
+            MilestoneMeasure.DuelsPlayed => career.Count(i => i.Mode == BattingMode.Duel) / 2,
+            MilestoneMeasure.DuelChasesWon => career.Count(i => i is { Mode: BattingMode.Duel, Won: true }),
             _ => throw new ArgumentOutOfRangeException(nameof(measure), measure, null),
         };
 }
