@@ -5,8 +5,7 @@ namespace Willow.Duel;
 
 /// <summary>
 /// The two duel players' names, kept in whole-number saved keys: five characters a key in six bits each, three
-/// keys a name, so a name has up to <see cref="Longest"/> characters of letters, digits, spaces, dots and
-/// dashes. A name never typed (all its keys 0) reads "Player 1" or "Player 2".
+/// keys a name, so a name has up to <see cref="Longest"/> characters of letters, digits and spaces. A name never typed (all its keys 0) reads "Player 1" or "Player 2".
 /// </summary>
 public static class DuelNames
 {
@@ -14,7 +13,7 @@ public static class DuelNames
     private const int PerKey = 5;
 
     /// <summary>The characters a name may have; index 0 ends the name.</summary>
-    private const string Characters = "\0ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .-";
+    private const string Characters = "\0ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 ";
 
     private static readonly string[][] Keys =
     {
