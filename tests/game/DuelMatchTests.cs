@@ -119,6 +119,34 @@ public sealed class DuelMatchTests : IDisposable
         Assert.Equal("BEN BATTING", Duel(game).batterLine.text);
     }
 
+    [Fact]
+    public void In_a_rematch_the_board_shows_the_best_innings_so_far_on_these_balls_after_each_ball()
+    {
+        var setup = new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 13);
+        DuelSession.Start(setup);
+        DuelSession.Batted(new DuelInnings { batter = "Anna", isOut = true, runsOfBall = { 1, 4, 0, 6, 0 } }); // 11 off 5
+        DuelSession.Batted(new DuelInnings { batter = "Ben", runsOfBall = { 2, 2, 2, 2, 2, 2 } });               // 12 off 6, the best
+        DuelSession.Start(setup.Rematch());
+        Assert.Equal(2, DuelSession.Earlier.Count);
+        var seen = new List<string>();
+        DuelMatch? duel = null;
+        void Note(Rigidbody2D _) { if (duel is not null) seen.Add(duel.bestLine!.text); }
+        BallEvents.Thrown += Note;
+        try
+        {
+            using var game = new TestGame(SceneNames.Duel, 5);
+            game.Host.AddInput(new BattingBot());
+            game.Run(1);
+            duel = Duel(game);
+            Assert.Equal("BEST 0 after 0", duel.bestLine!.text);
+            game.RunUntil(() => DuelSession.Played.Count == 1, 300f, "the first innings of the rematch");
+        }
+        finally { BallEvents.Thrown -= Note; }
+        Assert.NotEmpty(seen);
+        // after ball k the best innings (Ben's 12 off 6) had 2k, and stood at 12 once it was over
+        Assert.Equal(seen.Select((_, i) => $"BEST {Math.Min(2 * (i + 1), 12)} after {i + 1}"), seen);
+    }
+
     [Theory]
     [InlineData(12, 7, "NEED 12 OFF 7")]
     [InlineData(1, 1, "NEED 1 OFF 1")]

@@ -25,6 +25,8 @@ public sealed class DuelMatch : Component, IBattingInnings
     public UILabel runsLabel = null!, ballsLabel = null!, targetLabel = null!;
     /// <summary>Who bats, and (in the chase) what is needed, under the board.</summary>
     public UILabel batterLine = null!, needLine = null!;
+    /// <summary>In a rematch, the best innings so far on these balls after as many balls ("BEST 14 after 9").</summary>
+    public UILabel? bestLine;
     public GameObject setupCard = null!, handOverCard = null!, resultCard = null!;
     public DuelHandOver handOver = null!;
     public DuelResult result = null!;
@@ -182,6 +184,7 @@ public sealed class DuelMatch : Component, IBattingInnings
         runsLabel.text = Whole(_batted.Runs);
         ballsLabel.text = setup.BallLimit > 0 ? $"{Whole(_batted.Balls)}/{Whole(setup.BallLimit)}" : Whole(_batted.Balls);
         batterLine.text = $"{setup.NameOf(InningsIndex).ToUpperInvariant()} BATTING";
+        if (bestLine is not null) bestLine.text = DuelSession.Earlier.Count > 0 ? DuelSession.BestLine(DuelSession.BestSoFar(InningsIndex), _batted.Balls) : "";
         if (InningsIndex == 0)
         {
             targetLabel.text = "-";

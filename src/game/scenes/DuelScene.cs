@@ -39,9 +39,10 @@ public static class DuelScene
         var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "TARGET");
         board.difficulty.text = difficulty.name.ToUpperInvariant();
         var lines = Ui.Root("Duel Lines", 24, 220, pitch.hud);
-        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, 330, 76), radius: 18);
+        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, 330, 108), radius: 18);
         var batter = Ui.Label(lines, "Duel Batter", "", new Rect(16, 4, 300, 32), 24, Palette.Gold, TextAnchor.Left);
         var need = Ui.Label(lines, "Duel Need", "", new Rect(16, 38, 300, 32), 22, Palette.Text, TextAnchor.Left);
+        var best = Ui.Label(lines, "Duel Best", "", new Rect(16, 70, 300, 32), 22, Palette.SoftText, TextAnchor.Left);
 
         var controller = new GameObject("Duel");
         var duel = controller.AddComponent<DuelMatch>();
@@ -50,7 +51,7 @@ public static class DuelScene
         duel.scoreVFX = pitch.scoreVFX;
         duel.endings = pitch.Endings;
         (duel.runsLabel, duel.ballsLabel, duel.targetLabel) = (board.values[0], board.values[1], board.values[2]);
-        (duel.batterLine, duel.needLine) = (batter, need);
+        (duel.batterLine, duel.needLine, duel.bestLine) = (batter, need, best);
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), duel, nameof(DuelMatch.Leave), "<", 26);
 
