@@ -54,6 +54,8 @@ public static class GameApp
         Log.Info($"Willow starting; data in {dataDir}");
 
         if (options.StatsOnly) return ShowStats(options, dataDir);
+        Duel.CodeGame.Reset();
+        Duel.DuelSession.Clear();
 
         // With a window, the saved-key file opens on another thread while the window opens (each takes tens
         // of milliseconds at start-up); nothing reads or writes a key before both are done. The statistics open
@@ -130,7 +132,7 @@ public static class GameApp
             else
             {
                 if (options.RecordFile is not null) host.Replay.Begin();
-                host.Start(options.Scene);
+                host.Start(options.ChallengeCode is { } code ? Duel.CodeGame.Prepare(code) : options.Scene);
                 host.Run(options.Frames);
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

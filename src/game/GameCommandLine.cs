@@ -15,6 +15,7 @@ public sealed class GameCommandLine
     private readonly Option<string?> _scene = new("--scene") { HelpName = "NAME" };
     private readonly Option<string?> _dataDir = new("--data-dir") { HelpName = "DIR" };
     private readonly Option<string[]> _set = new("--set") { HelpName = "KEY=VALUE", AllowMultipleArgumentsPerToken = false };
+    private readonly Option<string?> _code = new("--code") { HelpName = "CODE" };
     private readonly Option<int?> _seed = new("--seed") { HelpName = "N", CustomParser = CommandLineValues.Int32("--seed") };
     private readonly Option<bool> _noAds = new("--no-ads");
     private readonly Option<bool> _mute = new("--mute");
@@ -62,6 +63,7 @@ public sealed class GameCommandLine
         (_scene, "start at that scene instead of the main menu (the scenes are listed below)"),
         (_dataDir, "where the saves, the kept replays and the log live (the default is below)"),
         (_set, "write a saved key before the first scene starts (repeatable)"),
+        (_code, "play the game a challenge code holds (the same balls; shown when a Quick Match, Daily or Duel ends)"),
         (_seed, "seed the shared random generator"),
         (_noAds, "show no advertisements, for this run"),
         (_mute, "no sound, for this run"),
@@ -85,6 +87,7 @@ public sealed class GameCommandLine
         {
             Scene = parse.GetValue(_scene),
             DataDir = parse.GetValue(_dataDir),
+            Code = parse.GetValue(_code),
             Seed = parse.GetValue(_seed),
             NoAds = parse.GetValue(_noAds),
             Mute = parse.GetValue(_mute),

@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public string? Scene { get; set; }
     public string? DataDir { get; set; }
     public List<(string key, int value)> Sets { get; } = new();
+    /// <summary>A challenge code to play (checked by <see cref="FindProblem"/> into <see cref="ChallengeCode"/>).</summary>
+    public string? Code { get; set; }
     public int? Seed { get; set; }
     public bool NoAds { get; set; }
     public bool Mute { get; set; }
@@ -32,6 +34,9 @@ public sealed class LaunchOptions
     public bool Stats { get; set; }
     /// <summary>Write every innings and ball as CSV to this file and exit.</summary>
     public string? ExportStats { get; set; }
+
+    /// <summary>The game <see cref="Code"/> holds, read by <see cref="FindProblem"/>.</summary>
+    public Duel.ChallengeCode? ChallengeCode { get; private set; }
 
     /// <summary>The replay read from <see cref="ReplayFile"/> by <see cref="FindProblem"/>.</summary>
     public Recording? Replay { get; private set; }
@@ -124,6 +129,11 @@ public sealed class LaunchOptions
         foreach (var (key, _) in Sets)
             if (!KnownKeys.Contains(key))
                 return $"--set: unknown key \"{key}\"; the keys are: {string.Join(", ", KnownKeys.Select(k => $"\"{k}\""))}";
+        if (Code is not null)
+        {
+            if (!Duel.ChallengeCode.TryRead(Code, out var code, out var why)) return $"--code: {why}";
+            ChallengeCode = code;
+        }
         string? botProblem = null;
         if (Bot) BotChoice.Make(BotKind, Seed ?? 0, out botProblem);
         return botProblem ?? CombinationProblem() ?? DataDirProblem() ?? InputProblem()
@@ -137,12 +147,14 @@ public sealed class LaunchOptions
         {
             var clash = new (bool given, string option)[]
             {
-                (Scene is not null, "--scene"), (Seed is not null, "--seed"), (Sets.Count > 0, "--set"), (Bot, "--bot"),
+                (Scene is not null, "--scene"), (Code is not null, "--code"), (Seed is not null, "--seed"), (Sets.Count > 0, "--set"), (Bot, "--bot"),
                 (InputFile is not null, "--input"), (RecordFile is not null, "--record"), (Stats, "--stats"),
                 (ExportStats is not null, "--export-stats"),
             }.FirstOrDefault(c => c.given).option;
             if (clash is not null) return $"--replay: cannot be combined with {clash} (a replay plays the run as it was recorded)";
         }
+        if (Code is not null && Scene is not null) return "--code: cannot be combined with --scene (the code names its own game)";
+        if (Code is not null && StatsOnly) return $"{(Stats ? "--stats" : "--export-stats")}: cannot be combined with --code (no run is played)";
         if (StatsOnly && RecordFile is not null) return $"{(Stats ? "--stats" : "--export-stats")}: cannot be combined with --record (no run is played)";
         return null;
     }

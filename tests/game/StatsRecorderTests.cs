@@ -73,7 +73,7 @@ public sealed class StatsRecorderTests
         var closed = StatsStore.InMemory();
         CareerStore.Store = closed;
         closed.Dispose();
-        using var game = new TestGame(SceneNames.InfinitPlay, 3);
+        using var game = new TestGame(SceneNames.InfinitPlay, 1);
         game.Host.AddInput(new BattingBot());
         game.RunUntil(() => CareerStore.Store.Innings().Count >= 1, 120f, "an innings recorded");
         Assert.NotSame(closed, CareerStore.Store);

@@ -31,7 +31,7 @@ public sealed class StatsReportTests
             all.GetProperty("balls").GetInt32(), all.GetProperty("highestScore").GetInt32()));
         Assert.Equal(11.0, all.GetProperty("average").GetDouble());
         Assert.Equal(92.5, all.GetProperty("longestSix").GetDouble());
-        Assert.Equal(["challenge", "daily", "quickMatch", "worldCup"],
+        Assert.Equal(["challenge", "daily", "duel", "quickMatch", "worldCup"],
             career.GetProperty("modes").EnumerateObject().Select(p => p.Name).Order());
         Assert.Equal(JsonValueKind.Null, career.GetProperty("modes").GetProperty("challenge").GetProperty("average").ValueKind);
         Assert.Equal(JsonValueKind.Null, career.GetProperty("modes").GetProperty("worldCup").GetProperty("strikeRate").ValueKind);
@@ -54,13 +54,13 @@ public sealed class StatsReportTests
 
         // The figures table: a title row, then one row a figure with a cell for All and for each mode.
         var table = lines.TakeWhile(l => l.Length > 0).ToList();
-        Assert.Equal(["All", "Quick", "Match", "Challenge", "World", "Cup", "Daily"], Cells(table[0]));
+        Assert.Equal(["All", "Quick", "Match", "Challenge", "World", "Cup", "Daily", "Duel"], Cells(table[0]));
         Assert.Equal(table[0].Length, table.Max(l => l.Length)); // right-aligned under their titles
-        Assert.Equal(["Highest", "13", "13", "9*", "-", "-"], Cells(Row(table, "Highest")));
-        Assert.Equal(["Average", "11.00", "6.50", "-", "-", "-"], Cells(Row(table, "Average")));
-        Assert.Equal(["Strike", "rate", "275.00", "260.00", "300.00", "-", "-"], Cells(Row(table, "Strike rate")));
-        Assert.Equal(["Ducks", "1", "1", "0", "0", "0"], Cells(Row(table, "Ducks")));
-        Assert.Matches(@"^Longest six +92\.5 m +92\.5 m +- +- +-$", Row(table, "Longest six"));
+        Assert.Equal(["Highest", "13", "13", "9*", "-", "-", "-"], Cells(Row(table, "Highest")));
+        Assert.Equal(["Average", "11.00", "6.50", "-", "-", "-", "-"], Cells(Row(table, "Average")));
+        Assert.Equal(["Strike", "rate", "275.00", "260.00", "300.00", "-", "-", "-"], Cells(Row(table, "Strike rate")));
+        Assert.Equal(["Ducks", "1", "1", "0", "0", "0", "0"], Cells(Row(table, "Ducks")));
+        Assert.Matches(@"^Longest six +92\.5 m +92\.5 m +- +- +- +-$", Row(table, "Longest six"));
 
         var recent = lines.SkipWhile(l => l != "Last ten innings").Skip(1).TakeWhile(l => l.Length > 0).ToList();
         Assert.Equal(3, recent.Count);
@@ -77,7 +77,7 @@ public sealed class StatsReportTests
         var text = CareerTable.Format(CareerFigures.Of([]), []);
         var lines = text.Split('\n');
 
-        Assert.Equal(["Highest", "-", "-", "-", "-", "-"], Cells(Row(lines, "Highest")));
+        Assert.Equal(["Highest", "-", "-", "-", "-", "-", "-"], Cells(Row(lines, "Highest")));
         Assert.Equal(2, lines.Count(l => l == "  none yet"));
     }
 

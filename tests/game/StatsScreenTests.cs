@@ -44,8 +44,10 @@ public sealed class StatsScreenTests : IDisposable
                  {
                      (SceneNames.InfinitPlay, Array.Empty<(string, int)>()), (SceneNames.Daily, []),
                      (SceneNames.ChallengeMode, [(SavedKeyNames.Level, 2)]), (SceneNames.Worldcup, [(SavedKeyNames.Target, 500)]),
+                     (SceneNames.Duel, []),
                  })
         {
+            if (scene == SceneNames.Duel) Duel.DuelSession.Start(new Duel.DuelSetup(["Anna", "Ben"], 2, 0, 9)); // both innings, the bot tapping past the hand-over
             using var game = new TestGame(scene, 4, keys);
             played.AddRange(BotInnings(game, 2));
         }

@@ -51,6 +51,15 @@ public static class SavedKeyNames
     /// <summary>1 once the batting coach has seen its pupil score a run (the coach then waits to be asked).</summary>
     public const string CoachSeen = "CoachSeen";
 
+    /// <summary>The duel's first player's name, five characters a key (see the duel's name packing); all 0: "Player 1".</summary>
+    public const string DuelName1A = "DuelName1A", DuelName1B = "DuelName1B", DuelName1C = "DuelName1C";
+    /// <summary>The duel's second player's name, packed as the first's; all 0: "Player 2".</summary>
+    public const string DuelName2A = "DuelName2A", DuelName2B = "DuelName2B", DuelName2C = "DuelName2C";
+    /// <summary>The duel's length last chosen: 0 two overs (also when never chosen), 1 five, 2 ten, 3 until out.</summary>
+    public const string DuelOvers = "DuelOvers";
+    /// <summary>The device each duel player steers with: 0 the mouse, 1 the keys, 2 a gamepad.</summary>
+    public const string DuelDevice1 = "DuelDevice1", DuelDevice2 = "DuelDevice2";
+
     // The player's settings (every one reads 0 when never written, so 0 is each one's default).
 
     /// <summary>Master volume, in percent below full (0: full volume).</summary>

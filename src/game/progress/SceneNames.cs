@@ -19,9 +19,10 @@ public static class SceneNames
     // Scenes of our own
     public const string Stats = "Stats";
     public const string Daily = "Daily";
+    public const string Duel = "Duel";
 
     public static readonly string[] InOrder =
     {
-        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Nets, Stats, Daily,
+        MainMenu, InfinitPlay, ChallengeSelection, ChallengeMode, Worldcup, Menu, SceneSelection, Layout, Level, Nets, Stats, Daily, Duel,
     };
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Willow.Platform;
 using Willow.Stats;
+using Willow.Duel;
 
 namespace Willow.Scenes;
 
@@ -14,10 +15,11 @@ public static class DailyScene
     public static void Build(Scene scene)
     {
         var today = CareerStore.Today;
-        GameRandom.Seed(DailyChallenge.SeedOf(today));
+        var seed = DailyChallenge.SeedOf(today);
+        GameRandom.Seed(seed);
         // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
         var (_, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
-            BattingMode.Daily, InningsLabels.Day(today));
+            BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));

@@ -33,6 +33,7 @@ public static class GameScenes
         SceneNames.Nets => NetsScene.Build,
         SceneNames.Stats => StatsScene.Build,
         SceneNames.Daily => DailyScene.Build,
+        SceneNames.Duel => DuelScene.Build,
         _ => throw new ArgumentException($"no scene definition for \"{name}\"", nameof(name)),
     };
 

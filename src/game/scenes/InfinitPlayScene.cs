@@ -3,6 +3,7 @@ using Willow.Progress;
 using Willow.Scenes;
 using Willow.Match;
 using Willow.Stats;
+using Willow.Duel;
 
 namespace Willow.Scenes;
 
@@ -10,16 +11,24 @@ namespace Willow.Scenes;
 /// the coach and the innings-over panel.</summary>
 public static class InfinitPlayScene
 {
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen, "QUICK MATCH", Difficulty.Current, "HIGH SCORE");
+    public static void Build(Scene scene)
+    {
+        // a code's seed or a fresh one: the shared generator starts from it, so the match's code plays these balls again
+        var seed = CodeGame.TakeSeed();
+        GameRandom.Seed(seed);
+        Build(scene, PitchLayout.Chosen, "QUICK MATCH", Difficulty.Current, "HIGH SCORE",
+            code: new ChallengeCode(CodeMode.QuickMatch, seed, Difficulty.Current.saved, 0));
+    }
 
     /// <summary>A Quick Match on <paramref name="layout"/>.</summary>
     public static InningsRecorder Build(Scene scene, PitchLayout layout) => Build(scene, layout, "QUICK MATCH", Difficulty.Current, "HIGH SCORE").recorder;
 
     /// <summary>The innings on <paramref name="layout"/>, played at <paramref name="played"/>, its board titled
     /// <paramref name="title"/> and its last row <paramref name="bestRow"/>, kept under <paramref name="mode"/> and
-    /// <paramref name="label"/> (the Daily plays on this pitch too); returns the recorder and that row's value.</summary>
+    /// <paramref name="label"/> (the Daily plays on this pitch too), its <paramref name="code"/> shown when it is out;
+    /// returns the recorder and that row's value.</summary>
     public static (InningsRecorder recorder, UILabel best) Build(Scene scene, PitchLayout layout, string title, Difficulty played, string bestRow,
-        BattingMode mode = BattingMode.QuickMatch, string? label = null)
+        BattingMode mode = BattingMode.QuickMatch, string? label = null, ChallengeCode? code = null)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
         {
@@ -68,6 +77,7 @@ public static class InfinitPlayScene
         PitchHud.NextInningsButton(panel, game, "BAT AGAIN");
         var recorder = pitch.AddRecorder(game.Innings, mode, label);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
+        if (code is { } shown) CodePanel.Add(panel.root, shown);
         return (recorder, board[3]);
     }
 

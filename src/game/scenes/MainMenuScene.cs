@@ -139,8 +139,8 @@ public static class MainMenuScene
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
-        // each card has its difficulty under it, so a newcomer picks it where the mode is picked
-        const float tileY = 98, tileW = 236, tileH = 222, pickerY = tileY + tileH + 8, pickerH = 44;
+        // each card has its difficulty under it, so a newcomer picks it where the mode is picked; the duel's row below
+        const float tileY = 98, tileW = 236, tileH = 168, pickerY = tileY + tileH + 8, pickerH = 38, duelY = pickerY + pickerH + 8, duelH = 60;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
             MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
         Tile(playTab, "WorldCup", new Rect(282, tileY, tileW, tileH), CupColour, menu, nameof(MainMenuController.WorldCup),
@@ -149,6 +149,8 @@ public static class MainMenuScene
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
         for (var i = 0; i < 3; i++) DifficultyPicker.Place(playTab, new Rect(24 + i * 258, pickerY, tileW, pickerH), 20, "Difficulty " + (i + 1));
         StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
+        DuelLinks.DuelCard(playTab, new Rect(24, duelY, 494, duelH), MenuArt.BatAndBall);
+        DuelLinks.CodeButton(playTab, new Rect(540, duelY, 236, duelH), new Rect(0, 0, PanelW, PanelH));
 
         // story tab: a taste of the missions and the way into them
         var storyTab = Ui.Root("StoryTab", 0, 0, panel);
@@ -162,7 +164,7 @@ public static class MainMenuScene
         storyTab.SetActive(false);
 
         // the first-run hints point a newcomer at the quickest way in: the Quick Match card
-        hints[0] = Hint(panel, "Hint Quick Match", new Rect(-66, 176, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
+        hints[0] = Hint(panel, "Hint Quick Match", new Rect(-66, 110, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
         return new TabParts(panel, play1, storyTabButton, pstrip, sstrip, playTab, storyTab);
     }
 
@@ -298,7 +300,7 @@ public static class MainMenuScene
         }
         strips = (Strip("Cstrip", 4), Strip("Shstrip", 2), Strip("Crstrip", 3));
 
-        hints[1] = Hint(bar, "Hint Quick Match Card", new Rect(PanelX - 48, PanelY + 98 + 160, 44, 44), MenuArt.Arrow(0), new Vector2(6, 0));
+        hints[1] = Hint(bar, "Hint Quick Match Card", new Rect(PanelX - 48, PanelY + 98 + 118, 44, 44), MenuArt.Arrow(0), new Vector2(6, 0));
         return bar;
     }
 

@@ -23,14 +23,15 @@ public static class SceneSelectionScene
         heading.rect = new Rect(0, 78, 1280, 80);
         Ui.Label(root, "Line", "One finger. Every ball counts.", new Rect(0, 150, 1280, 32), 24, Palette.Gold);
 
-        const float w = 260, h = 300, gap = 24, y = 206;
-        var x0 = (1280 - (4 * w + 3 * gap)) / 2;
+        const float w = 224, h = 300, gap = 18, y = 206;
+        var x0 = (1280 - (5 * w + 4 * gap)) / 2;
         MenuParts.TapTile<QuickMatch>(root, "QuickMatch", new Rect(x0, y, w, h), Palette.Win, MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
         MenuParts.TapTile<WorldCup.WorldCup>(root, "WorldCup", new Rect(x0 + (w + gap), y, w, h), Color.Hex("#2563EB"), MenuArt.Trophy, "WORLD CUP", "Chase the target");
         MenuParts.TapTile<Challange>(root, "Challange", new Rect(x0 + 2 * (w + gap), y, w, h), Palette.Accent, MenuArt.Target, "CHALLENGES", "Ten to unlock");
         var toStory = root.AddComponent<SceneLink>();
         toStory.scene = SceneNames.Layout;
         MenuParts.Tile(root, "Story", new Rect(x0 + 3 * (w + gap), y, w, h), Palette.Out, toStory, nameof(SceneLink.Go), MenuArt.Town, "STORY", "Five missions");
+        DuelLinks.DuelCard(root, new Rect(x0 + 4 * (w + gap), y, w, h), MenuArt.BatAndBall);
 
         DifficultyPicker.Place(root, new Rect(490, 516, 300, 36));
         var home = root.CreateChild("Home").AddComponent<SceneLink>();

@@ -8,6 +8,8 @@ public enum BattingMode
     WorldCup,
     /// <summary>The one innings a day on the ball sequence of the date.</summary>
     Daily,
+    /// <summary>An innings of a duel at one desk: two players on the same balls, labelled with both names.</summary>
+    Duel,
 }
 
 public static class BattingModeTitles
@@ -19,6 +21,7 @@ public static class BattingModeTitles
         BattingMode.Challenge => "Challenge",
         BattingMode.WorldCup => "World Cup",
         BattingMode.Daily => "Daily",
+        BattingMode.Duel => "Duel",
         _ => mode.ToString(),
     };
 }

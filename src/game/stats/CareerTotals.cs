@@ -81,6 +81,8 @@ public sealed class CareerTotals
             .Select(k => InningsLabels.ChallengeNumber(k.label)).OfType<int>().Distinct().Count(),
         MilestoneMeasure.WorldCupTitles => _wins.GetValueOrDefault((BattingMode.WorldCup, worldCupFinal)),
         MilestoneMeasure.DailyDays => _daily.Count,
+        MilestoneMeasure.DuelsPlayed => _modes.TryGetValue(BattingMode.Duel, out var duels) ? duels.Innings / 2 : 0,
+        MilestoneMeasure.DuelChasesWon => _wins.Where(w => w.Key.mode == BattingMode.Duel).Sum(w => w.Value),
         _ => throw new ArgumentOutOfRangeException(nameof(measure), measure, null),
     };
 

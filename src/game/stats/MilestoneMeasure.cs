@@ -18,4 +18,8 @@ public enum MilestoneMeasure
     WorldCupTitles,
     /// <summary>On how many different days the daily challenge was played.</summary>
     DailyDays,
+    /// <summary>How many duels have been batted out (both innings: two duel innings a duel).</summary>
+    DuelsPlayed,
+    /// <summary>How many duel chases have passed the first innings' runs.</summary>
+    DuelChasesWon,
 }

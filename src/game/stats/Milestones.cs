@@ -19,6 +19,8 @@ public static class Milestones
         new("every-challenge", "Every challenge won", MilestoneMeasure.ChallengesWon, 10),
         new("world-cup-title", "World Cup champions", MilestoneMeasure.WorldCupTitles, 1),
         new("daily-week", "Seven daily challenges", MilestoneMeasure.DailyDays, 7),
+        new("first-duel", "First duel", MilestoneMeasure.DuelsPlayed, 1),
+        new("duel-chase", "A duel won chasing", MilestoneMeasure.DuelChasesWon, 1),
     ];
 
     /// <summary>

@@ -1,0 +1,282 @@
+using System.Numerics;
+using System.Text.Json;
+using Willow.Duel;
+using Willow.Match;
+using Willow.Platform;
+using Willow.Progress;
+using Willow.Scenes;
+using Willow.Stats;
+
+namespace Willow.Tests;
+
+/// <summary>The duel: two batters on the very same balls, the hand-over, the chase and the result, and codes played.</summary>
+[Collection("Scenes")]
+public sealed class DuelMatchTests : IDisposable
+{
+    public DuelMatchTests()
+    {
+        DuelSession.Clear();
+        CodeGame.Reset();
+        CareerStore.Store = StatsStore.InMemory();
+    }
+
+    public void Dispose()
+    {
+        DuelSession.Clear();
+        CodeGame.Reset();
+        CareerStore.Store = StatsStore.InMemory();
+        SavedKeys.Store = new MemorySavedKeyStore();
+    }
+
+    /// <summary>The bot playing now, changed between the innings: the second batter plays nothing like the first.</summary>
+    private sealed class SwitchedBot : IInputSource
+    {
+        public IInputSource current = new BattingBot();
+        public void Poll(InputFrame frame, long frameIndex, float time) => current.Poll(frame, frameIndex, time);
+    }
+
+    /// <summary>Every ball thrown, as it left the machine: where, how fast and with what spin.</summary>
+    private sealed class ThrowWatch : IDisposable
+    {
+        public readonly List<(Vector2 at, Vector2 velocity, float spin)> balls = new();
+        public ThrowWatch() => BallEvents.Thrown += Note;
+        private void Note(Rigidbody2D ball) => balls.Add((ball.position, ball.velocity, ball.angularVelocity));
+        public void Dispose() => BallEvents.Thrown -= Note;
+    }
+
+    private static DuelMatch Duel(TestGame game) => game.Get<DuelMatch>();
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(0, 8)]
+    public void Two_bots_duel_and_every_ball_of_the_second_innings_is_the_first_innings_ball(int overs, int seed)
+    {
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, overs, 0, seed));
+        using var watch = new ThrowWatch();
+        var bot = new SwitchedBot();
+        using var game = new TestGame(SceneNames.Duel, 11);
+        game.Host.AddInput(bot);
+        game.Run(1);
+        var first = game.Scene;
+        game.RunUntil(() => DuelSession.Played.Count == 1, 400f, "the first innings");
+        var firstBalls = watch.balls.ToList();
+        Assert.True(Duel(game).handOverCard.activeSelf);
+        Assert.Equal("PASS TO BEN", Duel(game).handOver.title.text);
+        bot.current = new PersonBot(77); // a different batter: other shots, other outs
+        game.RunUntil(() => !ReferenceEquals(game.Scene, first), 20f, "the hand-over");
+        game.Run(1);
+        Assert.StartsWith("NEED ", Duel(game).needLine.text);
+        Assert.Equal(DuelSession.Played[0].Runs + 1, DuelSession.Target);
+        game.RunUntil(() => DuelSession.Played.Count == 2, 400f, "the chase");
+        game.Run(2);
+
+        var (one, two) = (DuelSession.Played[0], DuelSession.Played[1]);
+        if (overs > 0) Assert.True(one.Balls == 12 || one.isOut);
+        var common = Math.Min(one.Balls, two.Balls);
+        Assert.True(common >= 1);
+        Assert.Equal(one.deliveries.Take(common), two.deliveries.Take(common));
+        // and as the balls really left the machine: the same place, velocity and spin
+        var secondBalls = watch.balls.Skip(firstBalls.Count).ToList();
+        Assert.Equal(firstBalls.Take(common), secondBalls.Take(common));
+        // both innings are kept as duel innings with both names, the same kinds of ball in the same order
+        var kept = CareerStore.Store.Innings().Where(i => i.Mode == BattingMode.Duel).OrderBy(i => i.StartedAtUtc).ToList();
+        Assert.Equal(new[] { "Anna v Ben", "Ben v Anna" }, kept.Select(i => i.Label));
+        Assert.Equal(kept[0].BallsFaced.Take(common).Select(b => b.DeliveryKind), kept[1].BallsFaced.Take(common).Select(b => b.DeliveryKind));
+        Assert.Equal(one.Runs, kept[0].Runs);
+        Assert.Equal(two.Runs > one.Runs, kept[1].Won);
+
+        var result = Duel(game).result;
+        Assert.True(Duel(game).resultCard.activeSelf);
+        Assert.Equal(DuelResult.Outcome(DuelSession.Setup!, DuelSession.Played).title, result.winner.text);
+        Assert.Equal("Anna", result.cards[0][0].text);
+        Assert.Equal("Ben", result.cards[1][0].text);
+        Assert.Equal(DuelSession.Setup!.Code, result.code.Shown);
+        Assert.Contains(CareerStore.Store.Milestones(), m => m.Id == "first-duel");
+    }
+
+    [Fact]
+    public void The_chase_ends_the_moment_it_passes_the_target_and_the_rematch_swaps_who_bats_first()
+    {
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 5, 0, 21));
+        DuelSession.Batted(new DuelInnings { batter = "Anna", isOut = true, how = "Bowled", runsOfBall = { 0 } });
+        using var game = new TestGame(SceneNames.Duel, 2);
+        game.Host.AddInput(new BattingBot());
+        game.Run(1);
+        Assert.Equal("NEED 1 OFF 30", Duel(game).needLine.text);
+        game.RunUntil(() => DuelSession.Played.Count == 2, 300f, "the chase");
+        var chase = DuelSession.Played[1];
+        Assert.True(chase.Runs >= 1);
+        Assert.Equal(chase.Runs, chase.runsOfBall.Sum());
+        Assert.Equal(0, chase.runsOfBall.Take(chase.Balls - 1).Sum()); // it ended on the ball that passed 0
+        Assert.Equal("Target reached", chase.how);
+        Assert.Equal("BEN WINS", Duel(game).result.winner.text);
+        var scene = game.Scene;
+        Duel(game).result.Rematch();
+        game.Run(2);
+        Assert.NotSame(scene, game.Scene);
+        Assert.Equal("Ben", DuelSession.Setup!.NameOf(0));
+        Assert.Equal(21, DuelSession.Setup.seed);
+        Assert.Equal("BEN BATTING", Duel(game).batterLine.text);
+    }
+
+    [Fact]
+    public void In_a_rematch_the_board_shows_the_best_innings_so_far_on_these_balls_after_each_ball()
+    {
+        var setup = new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 13);
+        DuelSession.Start(setup);
+        DuelSession.Batted(new DuelInnings { batter = "Anna", isOut = true, runsOfBall = { 1, 4, 0, 6, 0 } }); // 11 off 5
+        DuelSession.Batted(new DuelInnings { batter = "Ben", runsOfBall = { 2, 2, 2, 2, 2, 2 } });               // 12 off 6, the best
+        DuelSession.Start(setup.Rematch());
+        Assert.Equal(2, DuelSession.Earlier.Count);
+        var seen = new List<string>();
+        DuelMatch? duel = null;
+        void Note(Rigidbody2D _) { if (duel is not null) seen.Add(duel.bestLine!.text); }
+        BallEvents.Thrown += Note;
+        try
+        {
+            using var game = new TestGame(SceneNames.Duel, 5);
+            game.Host.AddInput(new BattingBot());
+            game.Run(1);
+            duel = Duel(game);
+            Assert.Equal("BEST 0 after 0", duel.bestLine!.text);
+            game.RunUntil(() => DuelSession.Played.Count == 1, 300f, "the first innings of the rematch");
+        }
+        finally { BallEvents.Thrown -= Note; }
+        Assert.NotEmpty(seen);
+        // after ball k the best innings (Ben's 12 off 6) had 2k, and stood at 12 once it was over
+        Assert.Equal(seen.Select((_, i) => $"BEST {Math.Min(2 * (i + 1), 12)} after {i + 1}"), seen);
+    }
+
+    [Theory]
+    [InlineData(12, 7, "NEED 12 OFF 7")]
+    [InlineData(1, 1, "NEED 1 OFF 1")]
+    [InlineData(1, null, "NEED 1 RUN")]
+    [InlineData(30, null, "NEED 30 RUNS")]
+    [InlineData(0, 4, "TARGET REACHED")]
+    public void The_chase_reads_what_it_needs(int runs, int? balls, string text) => Assert.Equal(text, DuelMatch.NeedText(runs, balls));
+
+    [Fact]
+    public void The_set_up_card_remembers_the_names_and_the_length_and_starts_the_duel()
+    {
+        using var game = new TestGame(SceneNames.Duel, 4);
+        game.Run(1);
+        var card = game.Get<DuelSetupCard>();
+        Assert.True(Duel(game).setupCard.activeSelf);
+        Assert.Equal(0, Duel(game).Batted.Balls);
+        Assert.Equal("Player 1", card.names[0].text);
+        card.names[0].Focus();
+        game.Input.Press(game.Frame + 1, Key.Backspace);
+        game.Run(2);
+        foreach (var k in new[] { Key.Z, Key.O, Key.E })
+        {
+            game.Input.Press(game.Frame + 1, k);
+            game.Run(2);
+        }
+        Assert.Equal("Player zoe", card.names[0].text);
+        card.FiveOvers();
+        card.StartDuel();
+        game.Run(2);
+        Assert.Equal("Player zoe", DuelNames.Read(0));
+        Assert.Equal("Player 2", DuelNames.Read(1));
+        Assert.Equal(5, DuelSession.Setup!.overs);
+        Assert.Equal(new[] { "Player zoe", "Player 2" }, DuelSession.Setup.names);
+        Assert.False(Duel(game).setupCard.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Anna", "Anna")]
+    [InlineData("  Bo Ra K  ", "Bo Ra K")]
+    [InlineData("ThirteenChars", "ThirteenChar")]
+    [InlineData("a_b!c-d.", "abcd")]
+    [InlineData("", "Player 2")]
+    public void A_name_is_kept_in_the_saved_keys_of_its_own(string typed, string read)
+    {
+        SavedKeys.Store = new MemorySavedKeyStore();
+        DuelNames.Write(1, typed);
+        Assert.Equal(read, DuelNames.Read(1));
+        Assert.Equal("Player 1", DuelNames.Read(0));
+        Assert.All(new[] { SavedKeyNames.DuelName2A, SavedKeyNames.DuelName2B, SavedKeyNames.DuelName2C }, k => Assert.InRange(SavedKeys.Read(k), 0, int.MaxValue));
+    }
+
+    [Fact]
+    public void A_quick_match_code_made_typed_and_played_bowls_the_same_balls()
+    {
+        using var watch = new ThrowWatch();
+        ChallengeCode made;
+        using (var game = new TestGame(SceneNames.InfinitPlay, 31))
+        {
+            game.Host.AddInput(new BattingBot());
+            game.Run(1);
+            game.RunUntil(() => Game.Over, 300f, "an out");
+            made = game.Get<CodeLine>().Shown!.Value;
+        }
+        var firstBalls = watch.balls.ToList();
+        Assert.Equal(CodeMode.QuickMatch, made.Mode);
+        Assert.True(ChallengeCode.TryRead(made.ToString().ToLowerInvariant().Replace("-", ""), out var typed, out _));
+        watch.balls.Clear();
+        using (var game = new TestGame(CodeGame.Prepare(typed), 999)) // another seed of the shared generator, another bot
+        {
+            game.Host.AddInput(new PersonBot(3));
+            game.Run(1);
+            game.RunUntil(() => Game.Over, 300f, "an out");
+            Assert.Equal(made, game.Get<CodeLine>().Shown);
+        }
+        var common = Math.Min(firstBalls.Count, watch.balls.Count);
+        Assert.True(common >= 1);
+        Assert.Equal(firstBalls.Take(common), watch.balls.Take(common));
+    }
+
+    [Fact]
+    public void A_duel_code_on_the_command_line_plays_that_duel_headless_and_a_mistyped_one_is_refused()
+    {
+        var code = new ChallengeCode(CodeMode.Duel, 4242, 2, 2).ToString();
+        var dir = Path.Combine(Path.GetTempPath(), "willow-duel-code-" + Guid.NewGuid().ToString("N"));
+        var stdout = Console.Out;
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        var errors = new StringWriter();
+        Log.EchoToStandardError = false;
+        try
+        {
+            Console.SetOut(captured);
+            Console.SetError(errors);
+            var wrong = code[..^1] + (code[^1] == '0' ? '1' : '0');
+            Assert.Equal(GameApp.ExitBadCommandLine, new GameCommandLine().Run(["--headless", "--code", wrong, "--data-dir", dir]));
+            Assert.Equal("--code: That code does not check out: a letter or digit is mistyped", errors.ToString().Trim());
+            Assert.Equal(GameApp.ExitDone, new GameCommandLine().Run(["--headless", "--bot", "--code", code, "--report", "--frames", "30000", "--data-dir", dir]));
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+            SavedKeys.Store = new MemorySavedKeyStore();
+        }
+        using var report = JsonDocument.Parse(captured.ToString().Trim().Split('\n')[^1]);
+        var root = report.RootElement;
+        Assert.Equal(SceneNames.Duel, root.GetProperty("scene").GetString());
+        Assert.Equal(2, root.GetProperty("keys").GetProperty(SavedKeyNames.Difficulty).GetInt32());
+        Assert.Equal(2, root.GetProperty("career").GetProperty("modes").GetProperty("duel").GetProperty("innings").GetInt32());
+        Assert.Equal(2, DuelSession.Played.Count);
+        Assert.Equal(DuelSession.Played[0].deliveries.Take(DuelSession.Played[1].Balls), DuelSession.Played[1].deliveries.Take(DuelSession.Played[0].Balls));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Enter_a_code_on_the_play_panel_says_what_is_wrong_in_one_line_then_plays_a_good_one()
+    {
+        using var game = new TestGame(SceneNames.MainMenu, 1);
+        game.Run(1);
+        var entry = game.Get<CodeEntry>();
+        entry.Open();
+        entry.field.text = "22U-00C-1SE";
+        entry.Play();
+        Assert.StartsWith("\"U\" is never in a code", entry.problem.text);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.name);
+        entry.field.text = new ChallengeCode(CodeMode.Duel, 5, 0, 10).ToString();
+        entry.Play();
+        game.Run(2);
+        Assert.Equal(SceneNames.Duel, game.Scene.name);
+        Assert.Equal(10, DuelSession.Setup!.overs);
+        Assert.False(Duel(game).setupCard.activeSelf);
+    }
+}
