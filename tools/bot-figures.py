@@ -135,8 +135,7 @@ def climb_table(a, out, what):
                 row += " | " + " | ".join(summary(per[(difficulty, bot)][step]))
             out.append(row + " |")
         if not challenges and not a.each:
-            out.append("| " + difficulty + " | **title** | " + " | ".join(
-                f"{titles[(difficulty, bot)]}/{a.seeds} | | " for bot in CLIMBERS).rstrip(" |") + " |")
+            out.append(f"| {difficulty} | **title** | " + " | ".join(f"{titles[(difficulty, bot)]}/{a.seeds} | - | -" for bot in CLIMBERS) + " |")
         out.append("")
 
 

@@ -18,8 +18,8 @@ public static class ChallengeRules
             Card = "A quicker bat: time it for six",
             BatMaxSpeed = 9f,
         }),
-        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.3f)),
-        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.1f)),
+        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.5f)),
+        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f)),
         new(new RunsAtLeastRule(10), ChallengePitch.Standard with
         {
             Card = "Quick, turning balls, a short reach",

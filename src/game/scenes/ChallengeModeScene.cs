@@ -88,13 +88,14 @@ public static class ChallengeModeScene
     private static void BuildGoal(GameObject hud)
     {
         var card = Ui.Root("Goal Card", 1256 - 420, 20, hud);
-        Ui.Panel(card, "Goal Panel", new Rect(0, 0, 420, 136));
+        // low enough to stay clear of the innings-over card below it
+        Ui.Panel(card, "Goal Panel", new Rect(0, 0, 420, 118));
         var goal = card.AddComponent<ChallengeGoal>();
         goal.goals = Goals;
         goal.pitches = ChallengeRules.Table.Select(e => e.Pitch.Card).ToArray();
         goal.title = Ui.Label(card, "Goal Title", "", new Rect(0, 10, 420, 30), 22, Palette.Accent);
-        goal.goal = Ui.Label(card, "Goal Text", "", new Rect(0, 42, 420, 52), 32);
-        goal.pitch = Ui.Label(card, "Goal Pitch", "", new Rect(0, 96, 420, 28), 20, Palette.SoftText);
+        goal.goal = Ui.Label(card, "Goal Text", "", new Rect(0, 38, 420, 46), 32);
+        goal.pitch = Ui.Label(card, "Goal Pitch", "", new Rect(0, 84, 420, 26), 20, Palette.SoftText);
     }
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
