@@ -9,24 +9,28 @@ namespace Willow.Tests;
 public sealed class ChallengeBotTests
 {
     [Fact]
-    public void The_bot_wins_challenge_5_and_leaves_the_win_panel_alone()
+    public void The_bot_wins_challenge_5_and_presses_on_into_challenge_6()
     {
         using var game = new TestGame(SceneNames.ChallengeMode, 1, (SavedKeyNames.Level, 4));
         var bot = new BattingBot();
         game.Host.AddInput(bot);
 
-        game.RunUntil(() => RunReport.Counters.TryGetValue("won", out var w) && w is true, 600f, "the win of challenge 5");
+        game.RunUntil(() => RunReport.Counters.TryGetValue("won", out var w) && w is true, 900f, "the win of challenge 5");
         Assert.Equal(5, SavedKeys.Read(SavedKeyNames.Level));
         Assert.Equal(5, SavedKeys.Read(SavedKeyNames.Unlock));
         Assert.Equal(4, (int)RunReport.Counters["level"]!);
         Assert.True((int)RunReport.Counters["runs"]! >= 10);
+        Assert.Equal(0, bot.PressesOn);
 
-        // the bot never presses the win panel's buttons: the won challenge stays on screen
+        // the bot presses the win panel's next button: challenge 6 starts on its own pitch, with its own card
         var won = GameChallenge.instance;
-        game.RunSeconds(60f);
-        Assert.Same(won, GameChallenge.instance);
-        Assert.True(won.winMenu.activeSelf);
+        game.RunUntil(() => !ReferenceEquals(won, GameChallenge.instance), 10f, "the next challenge");
+        game.Run(2);
+        Assert.Equal(1, bot.PressesOn);
         Assert.Equal(0, bot.PressesWhilePlaying);
+        Assert.False(GameChallenge.instance.winMenu.activeSelf);
+        Assert.Equal("CHALLENGE 6", game.Find("Goal Title").GetComponent<UILabel>()!.text);
+        Assert.Equal(ChallengeRules.Table[5].Pitch.Card, game.Find("Goal Pitch").GetComponent<UILabel>()!.text);
         Assert.Equal(5, SavedKeys.Read(SavedKeyNames.Level));
     }
 

@@ -11,7 +11,7 @@ namespace Willow.Tests;
 public sealed class WorldCupBotTests
 {
     [Fact]
-    public void The_bot_chases_down_a_target_of_20_from_the_command_line()
+    public void The_bot_chases_down_a_target_of_20_from_the_command_line_and_presses_on_to_the_next_round()
     {
         var dir = Path.Combine(Path.GetTempPath(), "willow-cup-bot-" + Guid.NewGuid().ToString("N"));
         var stdout = Console.Out;
@@ -38,15 +38,20 @@ public sealed class WorldCupBotTests
         using var report = JsonDocument.Parse(captured.ToString().Trim().Split('\n')[^1]);
         var root = report.RootElement;
         Assert.Equal(SceneNames.Worldcup, root.GetProperty("scene").GetString());
-        Assert.True(root.GetProperty("won").GetBoolean());
-        Assert.Equal(20, root.GetProperty("target").GetInt32());
-        Assert.True(root.GetProperty("runs").GetInt32() >= 20);
-        Assert.InRange(root.GetProperty("balls").GetInt32(), -100, 49);
-        // the win moved the cup on: the second group match waits with its own target
+        // the first chase, of 20, was won: the innings is in the record as the first group match, won
+        IReadOnlyList<Willow.Stats.InningsSummary> innings;
+        using (var stats = Willow.Stats.StatsStore.Open(Path.Combine(dir, "saves.db"))) innings = stats.Innings();
+        var first = innings.First(i => i.Won);
+        Assert.Equal(WorldcupScene.Stages()[0].name, first.Label);
+        Assert.True(first.Runs >= 20);
+        Assert.InRange(first.Balls, 1, 50);
+        // the bot pressed on from the win panel: the next round (or a fresh cup, after a title) was played
         var keys = root.GetProperty("keys");
-        Assert.Equal(1, keys.GetProperty(SavedKeyNames.WorldCupStage).GetInt32());
-        var next = WorldcupScene.Stages()[1];
-        Assert.InRange(keys.GetProperty(SavedKeyNames.Target).GetInt32(), next.minTarget, next.maxTarget);
+        var titles = keys.TryGetProperty(SavedKeyNames.WorldCupTitles, out var t) ? t.GetInt32() : 0;
+        Assert.True(keys.GetProperty(SavedKeyNames.WorldCupStage).GetInt32() >= 1 || titles >= 1);
+        Assert.Contains(innings, i => i.Label != first.Label);
+        var stage = WorldcupScene.Stages()[keys.GetProperty(SavedKeyNames.WorldCupStage).GetInt32()];
+        Assert.InRange(keys.GetProperty(SavedKeyNames.Target).GetInt32(), stage.minTarget, stage.maxTarget);
         Directory.Delete(dir, recursive: true);
     }
 

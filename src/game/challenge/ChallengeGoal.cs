@@ -3,13 +3,16 @@ using Willow.Progress;
 
 namespace Willow.Challenge;
 
-/// <summary>Shows the player which challenge they are playing and its goal, from the saved "level".</summary>
+/// <summary>Shows the player which challenge they are playing, its goal and what its pitch is like, from the saved "level".</summary>
 public sealed class ChallengeGoal : Component
 {
     public UILabel title = null!;
     public UILabel goal = null!;
     /// <summary>The goal of challenge i + 1 at index i.</summary>
     public string[] goals = Array.Empty<string>();
+    /// <summary>The pitch line: what the pitch of challenge i + 1 is like, at index i.</summary>
+    public UILabel? pitch;
+    public string[] pitches = Array.Empty<string>();
 
     protected override void Start()
     {
@@ -18,6 +21,7 @@ public sealed class ChallengeGoal : Component
         {
             title.text = $"CHALLENGE {level + 1}";
             goal.text = goals[level];
+            if (pitch is not null && level < pitches.Length) pitch.text = pitches[level];
         }
         else
         {

@@ -7,7 +7,8 @@ namespace Willow.Match;
 /// What every batting bot's finger does alike: while an innings runs it keeps one finger on the screen where
 /// the bot's own <see cref="Steer"/> says; it never presses then. Once an innings is over it lifts the finger,
 /// lets the panel show, and taps until the next innings starts. The bots know no mode: they ask the scene's
-/// controllers what every batting controller tells (<see cref="IBattingInnings"/>).
+/// controllers what every batting controller tells (<see cref="IBattingInnings"/>). On a won panel it presses
+/// on (<see cref="PressOnButton"/>: the next challenge, the next match), so one run goes from win to win.
 /// </summary>
 public abstract class BotFinger : IInputSource
 {
@@ -21,14 +22,18 @@ public abstract class BotFinger : IInputSource
     private BatReach? _reach;
     private BatControl? _bat;
     private IBattingInnings[] _innings = Array.Empty<IBattingInnings>();
+    private PressOnButton[] _pressOn = Array.Empty<PressOnButton>();
     private float _overSince = float.NaN;
     private float _lastTap = float.NegativeInfinity;
     private bool _releaseNext;
+    private Vector2 _tapAt = TapAt;
 
     /// <summary>Presses found in a frame the bot steered while an innings ran: the bot makes none itself, so
     /// any counted here came from another input source (the tests check that it stays 0).</summary>
     public int PressesWhilePlaying { get; private set; }
     public int Taps { get; private set; }
+    /// <summary>Presses on a won panel's button that goes on.</summary>
+    public int PressesOn { get; private set; }
 
     /// <summary>Where the finger should be this frame, in virtual pixels, while an innings runs.</summary>
     protected abstract Vector2 Steer(Scene scene, BatReach reach, BatControl bat, Camera camera, float time);
@@ -46,6 +51,7 @@ public abstract class BotFinger : IInputSource
             _reach = scene.FindComponents<BatReach>().FirstOrDefault();
             _bat = scene.FindComponents<BatControl>().FirstOrDefault();
             _innings = scene.FindComponents<IBattingInnings>().ToArray();
+            _pressOn = scene.FindComponents<PressOnButton>().ToArray();
             _overSince = float.NaN;
             _releaseNext = false;
             SceneStarted(scene);
@@ -54,22 +60,31 @@ public abstract class BotFinger : IInputSource
         if (_releaseNext)
         {
             _releaseNext = false;
-            frame.pointer = TapAt;
+            frame.pointer = _tapAt;
             frame.pointerUp = true;
             return;
         }
 
-        if (IsOver(_innings))
+        var goOn = ShowingPressOn();
+        if (goOn is not null || IsOver(_innings))
         {
             if (float.IsNaN(_overSince)) _overSince = time;
             if (time - _overSince >= pauseAfterOut && time - _lastTap >= tapEvery)
             {
                 _lastTap = time;
                 _releaseNext = true;
-                Taps++;
-                frame.pointer = TapAt;
+                _tapAt = TapAt;
+                if (goOn is not null)
+                {
+                    // the middle of the button, from the bottom-left as every pointer is
+                    var r = goOn.button.ScreenRect;
+                    _tapAt = new Vector2(r.x + r.width / 2f, Camera.ScreenHeight - (r.y + r.height / 2f));
+                    PressesOn++;
+                }
+                else Taps++;
+                frame.pointer = _tapAt;
                 frame.pointerDown = frame.pointerHeld = true;
-                frame.touches.Add(new Touch(0, TapAt));
+                frame.touches.Add(new Touch(0, _tapAt));
             }
             return;
         }
@@ -81,6 +96,13 @@ public abstract class BotFinger : IInputSource
         frame.pointer = screen;
         frame.pointerHeld = true;
         if (frame.pointerDown) PressesWhilePlaying++;
+    }
+
+    private PressOnButton? ShowingPressOn()
+    {
+        foreach (var p in _pressOn)
+            if (GameObject.Exists(p.gameObject) && p.Showing) return p;
+        return null;
     }
 
     /// <summary>Is the live innings of the scene over? Asked of every batting controller in it.</summary>

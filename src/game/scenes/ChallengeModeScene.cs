@@ -18,7 +18,21 @@ public static class ChallengeModeScene
         "Make 50 Runs in 20 Balls", "Make 100 Runs in 40 Balls", "Hit 6 Consecutive Sixes", "Make 200 Runs", "Make 300 Runs",
     };
 
-    public static void Build(Scene scene) => Build(scene, PitchLayout.Chosen);
+    /// <summary>The pitch of the challenge the saved "level" names, at the difficulty the player has chosen.</summary>
+    public static void Build(Scene scene) => Build(scene, Difficulty.Current.Apply(PitchOf(ChallengeRules.PitchForLevel(SavedKeys.Read(SavedKeyNames.Level)))));
+
+    /// <summary>The standard pitch with a challenge's own values laid over it.</summary>
+    public static PitchLayout PitchOf(ChallengePitch pitch)
+    {
+        var standard = PitchLayout.Standard;
+        var d = standard.deliveries;
+        return standard with
+        {
+            deliveries = new DeliveryRanges(pitch.Height ?? d.height, pitch.Spin ?? d.spin, pitch.Velocity ?? d.velocity, pitch.Delay ?? d.delay),
+            reach = pitch.Reach ?? standard.reach,
+            batMaxSpeed = pitch.BatMaxSpeed ?? standard.batMaxSpeed,
+        };
+    }
 
     public static void Build(Scene scene, PitchLayout layout)
     {
@@ -74,11 +88,14 @@ public static class ChallengeModeScene
     private static void BuildGoal(GameObject hud)
     {
         var card = Ui.Root("Goal Card", 1256 - 420, 20, hud);
-        Ui.Panel(card, "Goal Panel", new Rect(0, 0, 420, 104));
+        // low enough to stay clear of the innings-over card below it
+        Ui.Panel(card, "Goal Panel", new Rect(0, 0, 420, 118));
         var goal = card.AddComponent<ChallengeGoal>();
         goal.goals = Goals;
+        goal.pitches = ChallengeRules.Table.Select(e => e.Pitch.Card).ToArray();
         goal.title = Ui.Label(card, "Goal Title", "", new Rect(0, 10, 420, 30), 22, Palette.Accent);
-        goal.goal = Ui.Label(card, "Goal Text", "", new Rect(0, 42, 420, 52), 32);
+        goal.goal = Ui.Label(card, "Goal Text", "", new Rect(0, 38, 420, 46), 32);
+        goal.pitch = Ui.Label(card, "Goal Pitch", "", new Rect(0, 84, 420, 26), 20, Palette.SoftText);
     }
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
@@ -113,6 +130,7 @@ public static class ChallengeModeScene
         Ui.Label(panel, "Win Subtitle", "WELL PLAYED!", new Rect(340, 262, 600, 50), 32, Palette.Accent);
         fill.next = Ui.Label(panel, "Win Next", "", new Rect(340, 340, 600, 60), 30);
         fill.nextButton = Ui.Button(panel, "Next Button", "NEXT CHALLENGE", new Rect(366, 462, 320, 84), you, "Win", ">", 28, Palette.Win);
+        panel.AddComponent<PressOnButton>().button = fill.nextButton;
         Ui.Button(panel, "Challenges Button", "CHALLENGES", new Rect(702, 462, 212, 84), toSelection, nameof(SceneLink.Go), "", 28);
         panel.SetActive(false);
         return panel;

@@ -38,6 +38,31 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
     /// <summary>The difficulties as the settings' choices, in the order a player picks from.</summary>
     public static readonly IReadOnlyList<SettingChoice> Choices = All.Select(d => new SettingChoice(d.name, d.saved)).ToArray();
 
-    /// <summary>The pitch with this difficulty's values laid over it.</summary>
-    public PitchLayout Apply(PitchLayout pitch) => pitch with { deliveries = deliveries, batMaxSpeed = batMaxSpeed, reach = reach };
+    /// <summary>
+    /// The pitch with this difficulty laid over it. On the standard pitch a value becomes the difficulty's own;
+    /// on a pitch of its own (a challenge's) it moves as the difficulty moves the standard one: a pace or delay
+    /// scaled by the same factor, the reach shifted and grown by the same metres.
+    /// </summary>
+    public PitchLayout Apply(PitchLayout pitch)
+    {
+        var s = PitchLayout.Standard.deliveries;
+        var p = pitch.deliveries;
+        return pitch with
+        {
+            deliveries = new DeliveryRanges(Over(s.height, deliveries.height, p.height), Over(s.spin, deliveries.spin, p.spin),
+                Over(s.velocity, deliveries.velocity, p.velocity), Over(s.delay, deliveries.delay, p.delay)),
+            batMaxSpeed = Scaled(PitchLayout.Standard.batMaxSpeed, batMaxSpeed, pitch.batMaxSpeed),
+            reach = new Vector4(Shifted(PitchLayout.Standard.reach.X, reach.X, pitch.reach.X), Shifted(PitchLayout.Standard.reach.Y, reach.Y, pitch.reach.Y),
+                Shifted(PitchLayout.Standard.reach.Z, reach.Z, pitch.reach.Z), Shifted(PitchLayout.Standard.reach.W, reach.W, pitch.reach.W)),
+        };
+    }
+
+    private static (float min, float max) Over((float min, float max) standard, (float min, float max) chosen, (float min, float max) on) =>
+        (Scaled(standard.min, chosen.min, on.min), Scaled(standard.max, chosen.max, on.max));
+
+    /// <summary>A value the difficulty scales: its own on the standard value, else the same factor (a shift from zero).</summary>
+    private static float Scaled(float standard, float chosen, float on) =>
+        on == standard ? chosen : standard == 0f ? on + chosen : on * (chosen / standard);
+
+    private static float Shifted(float standard, float chosen, float on) => on == standard ? chosen : on + (chosen - standard);
 }

@@ -177,7 +177,8 @@ public static class WorldcupScene
         panel.message = Ui.Label(card, "Win Message", "", new Rect(360, 304, 560, 48), 32);
         panel.next = Ui.Label(card, "Win Next", "", new Rect(360, 356, 560, 40), 24, Palette.SoftText);
         panel.fanfare = Sounds.Fanfare;
-        Ui.Button(card, "Next Match Button", "Next match", new Rect(620, 436, 280, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        var nextMatch = Ui.Button(card, "Next Match Button", "Next match", new Rect(620, 436, 280, 84), panel, nameof(WorldCupWinPanel.NextMatch), ">", 34, Palette.Win);
+        root.AddComponent<PressOnButton>().button = nextMatch;
 
         var confetti = new GameObject("Win Confetti");
         confetti.transform.position = camera.ScreenToWorldPoint(new Vector3(640, Camera.ScreenHeight - 120, 0));
