@@ -71,13 +71,11 @@ public sealed class GameChallenge : Component, IBattingInnings
         activeBalls = false;
         _innings.endings = endings;
         _innings.Begin(gameOverPanel);
-        data = new GameData();
-        var rule = ChallengeRules.ForLevel(SavedKeys.Read(SavedKeyNames.Level));
-        gamePanel.fours.text = Counter(0, rule);
-        gamePanel.sixes.text = Counter(0, rule);
+        gamePanel.fours.text = "0";
+        gamePanel.sixes.text = "0";
         gamePanel.runs.text = "0";
         gamePanel.balls.text = "0";
-        if (rule?.FollowsBalls == true) activeBalls = true; // a challenge of balls counts them from the first
+        data = new GameData();
 
         RunReport.Set("level", SavedKeys.Read(SavedKeyNames.Level));
         RunReport.Set("won", false);
@@ -140,8 +138,8 @@ public sealed class GameChallenge : Component, IBattingInnings
         switch (rule.Shows)
         {
             case ChallengeRow.Runs: gamePanel.runs.text = Decimal(data.runs); break;
-            case ChallengeRow.Fours: gamePanel.fours.text = Counter(data.fours, rule); break;
-            case ChallengeRow.Sixes: gamePanel.sixes.text = Counter(data.sixes, rule); break;
+            case ChallengeRow.Fours: gamePanel.fours.text = Decimal(data.fours); break;
+            case ChallengeRow.Sixes: gamePanel.sixes.text = Decimal(data.sixes); break;
         }
         if (won)
         {
@@ -170,9 +168,6 @@ public sealed class GameChallenge : Component, IBattingInnings
         RunReport.Set("sixes", data.sixes);
         if (winMenu.activeSelf) RunReport.Set("won", true);
     }
-
-    /// <summary>A streak's counter as the board shows it, against its goal ("1 / 2"); a plain count otherwise.</summary>
-    internal static string Counter(int n, ChallengeRule? rule) => rule is StreakRule s ? FormattableString.Invariant($"{n} / {s.Length}") : Decimal(n);
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -62,8 +62,17 @@ public static class ChallengeModeScene
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
         // the board shows only what the challenge counts, named for what it counts; the scorecard keeps the totals
-        var rows = BoardRows(ChallengeRules.ForLevel(SavedKeys.Read(SavedKeyNames.Level)));
+        var rule = ChallengeRules.ForLevel(SavedKeys.Read(SavedKeyNames.Level));
+        var rows = BoardRows(rule);
         var board = PitchHud.ScoreBoard(hud, rows);
+        if (rule is StreakRule streak)
+        {
+            // the streak against its goal: "FOURS IN A ROW  1 / 2" (the count's own label keeps the count)
+            var count = board.values[^1];
+            count.rect = count.rect with { width = count.rect.width - GoalWidth };
+            Ui.Label(board.root, "Score Board Streak Goal", FormattableString.Invariant($"/ {streak.Length}"),
+                new Rect(count.rect.x + count.rect.width + 6, count.rect.y, GoalWidth - 6, count.rect.height), 30, Palette.SoftText, TextAnchor.Left);
+        }
         UILabel Row(string name) => Array.IndexOf(rows, name) is var i and >= 0 ? board.values[i] : Unshown(board.root, name);
         game.gamePanel.runs = Row(RunsRow);
         game.gamePanel.balls = Row(BallsRow);
@@ -73,6 +82,8 @@ public static class ChallengeModeScene
         PitchHud.PauseButton(hud, pause, nameof(ChallengePause.Pause));
         return pause;
     }
+
+    private const float GoalWidth = 52f;
 
     public const string RunsRow = "RUNS", BallsRow = "BALLS", FoursRow = "FOURS IN A ROW", SixesRow = "SIXES IN A ROW";
 
