@@ -54,8 +54,8 @@ public sealed record PitchLayout
     /// boundary does (metres from the crease), a flight past the boards reads this many metres a world metre, and a
     /// speed off the bat this many times its world speed.</summary>
     public float pitchMetres { get; init; } = 20.12f;
-    public float boundaryMetres { get; init; } = 70f;
-    public float beyondBoundaryScale { get; init; } = 4.5f;
+    public float boundaryMetres { get; init; } = 68f;
+    public float beyondBoundaryScale { get; init; } = 3.2f;
     public float speedScale { get; init; } = 2.8f;
     /// <summary>The speed gun's bands (km/h) for a spinner, a slower ball and a quick one, read across the machine's speeds.</summary>
     public (float min, float max) spinKmh { get; init; } = (70f, 90f);
