@@ -14,6 +14,29 @@ public sealed class ChallengeRuleTests
     /// it writes after each token, and how the innings stands at the end.
     /// </summary>
     [Theory]
+    // level → the board's captions shown, and the streak's goal
+    [InlineData(0, "RUNS|FOURS IN A ROW", "/ 2")]
+    [InlineData(1, "RUNS|SIXES IN A ROW", "/ 2")]
+    [InlineData(7, "RUNS|SIXES IN A ROW", "/ 6")]
+    [InlineData(2, "RUNS", null)]
+    [InlineData(3, "RUNS|BALLS", null)]
+    [InlineData(5, "RUNS|BALLS", null)]
+    public void The_board_shows_only_the_counters_the_challenge_uses_named_for_what_they_count(int level, string captions, string? goal)
+    {
+        using var c = new ChallengeFixture(level);
+        var labels = new List<UILabel>();
+        c.Game.Find("Score Board").GetComponentsInChildren(labels);
+        var shown = labels
+            .Where(l => l.gameObject.activeInHierarchy && l.gameObject.name.StartsWith("Score Board ", StringComparison.Ordinal)
+                && !l.gameObject.name.EndsWith(" Value", StringComparison.Ordinal) && l.gameObject.name != "Score Board Streak Goal")
+            .Select(l => l.text).ToList();
+        Assert.Equal(captions.Split('|'), shown);
+        Assert.Equal(goal, labels.FirstOrDefault(l => l.gameObject.name == "Score Board Streak Goal")?.text);
+        var panel = c.Controller.gameOverPanel;
+        Assert.False(panel.totalScore.gameObject.activeInHierarchy); // the panel's total would repeat its runs
+    }
+
+    [Theory]
     // 1: two fours in a row; any other scoring event breaks the streak
     [InlineData(0, "4 4", "fours", "1 2", true, false)]
     [InlineData(0, "4 1 4", "runs", "4 5 9", false, false)] // the runs line shows the runs whatever the goal

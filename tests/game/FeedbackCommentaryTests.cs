@@ -71,6 +71,15 @@ public sealed class FeedbackCommentaryTests
             Assert.Equal(e, Commentary.For(outcome, runs));
     }
 
+    [Fact]
+    public void A_dot_off_the_bat_is_never_called_a_miss_and_one_that_beat_the_bat_is()
+    {
+        Assert.Equal(CommentaryEvent.Beaten, Commentary.For(BallOutcome.Dot, 0, struck: false));
+        var played = CommentaryLines.Standard[Commentary.For(BallOutcome.Dot, 0, struck: true)];
+        Assert.DoesNotContain(played, l => l.Contains("Beaten", StringComparison.Ordinal) || l.Contains("lets that one go", StringComparison.Ordinal));
+        Assert.All(Enum.GetValues<CommentaryEvent>(), e => Assert.NotEmpty(CommentaryLines.Standard[e]));
+    }
+
     [Theory]
     // score before, after the ball → milestone
     [InlineData(45, 51, CommentaryEvent.Fifty)]

@@ -68,6 +68,6 @@ public sealed class FeedbackContactTests
         Assert.Equal(carries.OrderBy(c => c), carries);
         Assert.InRange(carries[^1], 25f, 45f); // well over the boards at 14 m from the crease
         Assert.Equal(0f, Carry(new Vector2(-8f, 5f)));
-        Assert.Equal("carried 32 m", CarryDistance.Line(31.6f));
+        Assert.Equal("carried 31.6 m", CarryDistance.Line(31.64f)); // to a tenth, as the statistics keep it
     }
 }

@@ -35,6 +35,20 @@ public sealed class FeedbackOutReasonTests
         Assert.Equal(cause, OutReason.Bowled(moment));
     }
 
+    [Theory]
+    // at the strike line: ball, blade bottom, top, bat ahead; where it went past the blade: ball, bottom, top → cause
+    [InlineData(1.4f, 0.5f, 1.3f, -0.2f, 0.35f, 0.5f, 1.3f, OutCause.BowledUnder)] // a yorker still dipping at the line went under the bat
+    [InlineData(0.3f, 0.5f, 1.3f, 0.2f, 1.45f, 0.5f, 1.3f, OutCause.BowledOver)]  // kicked up off the pitch over the blade
+    [InlineData(0.8f, 0.4f, 1.3f, 0.6f, 0.2f, 0.4f, 1.3f, OutCause.BowledEarly)]  // a bat gone through is early, wherever the ball passed
+    [InlineData(1.5f, 0.4f, 1.3f, -0.1f, 1.5f, 0.4f, 1.3f, OutCause.BowledOver)]
+    public void The_height_of_a_bowled_ball_is_read_where_it_went_past_the_blade(
+        float ball, float bottom, float top, float ahead, float pastBall, float pastBottom, float pastTop, OutCause cause)
+    {
+        var atLine = new StrikeMoment(ball, bottom, top, ahead);
+        Assert.Equal(cause, OutReason.Bowled(atLine, new StrikeMoment(pastBall, pastBottom, pastTop, ahead)));
+        Assert.Equal(OutReason.Bowled(atLine), OutReason.Bowled(atLine, null)); // unseen past the blade: the line decides
+    }
+
     [Fact]
     public void Every_cause_has_a_short_line_of_its_own()
     {

@@ -89,6 +89,26 @@ public sealed class MatchInningsTests
     }
 
     [Fact]
+    public void Runs_a_ball_moves_with_every_ball_faced_not_only_with_the_ones_that_score()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay);
+        game.QuietMachine();
+        game.Run(1);
+        game.Ball(new Vector2(0f, 30f), Vector2.Zero);
+        Game.AddScore(2);
+        game.Run(1);
+        Assert.Equal("2.00", game.StrikeRate());
+        for (var i = 0; i < 7; i++) game.Ball(new Vector2(0f, 30f), Vector2.Zero); // seven dots: 2 off 8
+        game.Run(1);
+        Assert.Equal("0.25", game.StrikeRate());
+        Game.AddScore(0);
+        game.Run(1);
+        var panel = game.Controller().gameOverPanel;
+        Assert.Equal(("2", "8", "0.25"), (panel.runs.text, panel.balls!.text, panel.strikeRate.text));
+        Assert.False(panel.totalScore.gameObject.activeInHierarchy); // the total would only repeat the runs
+    }
+
+    [Fact]
     public void An_out_first_ball_shows_nothing_scored_and_writes_no_high_score()
     {
         using var game = new TestGame(SceneNames.InfinitPlay);

@@ -95,7 +95,7 @@ public sealed class ReplayShotTests
         Assert.True(clip.StruckAt > clip.StartTime + 0.3f, "the delivery comes before the shot");
         Assert.InRange(clip.ExitKmh, 20f, 400f);
         Assert.True(clip.Metres > 0f);
-        Assert.Matches(@"^\d+ km/h  ·  carried \d+ m$", clip.Figures);
+        Assert.Matches(@"^\d+ km/h  ·  carried \d+\.\d m$", clip.Figures);
 
         // slowed down: the replay lasts longer than the play it shows, by the slow motion's measure
         var started = game.Frame;

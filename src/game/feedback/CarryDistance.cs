@@ -16,6 +16,6 @@ public static class CarryDistance
     public static float Projected(float creaseX, Vector2 struckAt, Vector2 exitVelocity, Vector2 gravity, float floor, float step, float fieldward = 1f) =>
         PitchPoint.Predict(struckAt, exitVelocity, gravity, floor, step) is { } landing ? Between(creaseX, landing.point.X, fieldward) : 0f;
 
-    /// <summary>The readout of a boundary's carry, e.g. "carried 24 m".</summary>
-    public static string Line(float metres) => FormattableString.Invariant($"carried {metres:0} m");
+    /// <summary>The readout of a boundary's carry, e.g. "carried 84.6 m": to a tenth, as the statistics keep it.</summary>
+    public static string Line(float metres) => FormattableString.Invariant($"carried {Math.Round(metres, 1):0.0} m");
 }

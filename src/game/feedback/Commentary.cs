@@ -31,10 +31,11 @@ public sealed class Commentary
         return bank[index];
     }
 
-    /// <summary>The event of how a ball ended.</summary>
-    public static CommentaryEvent For(BallOutcome outcome, int runs) => outcome switch
+    /// <summary>The event of how a ball ended; a dot the bat touched (<paramref name="struck"/>) is never one
+    /// that beat the bat, so the line never contradicts the readout's word for the contact.</summary>
+    public static CommentaryEvent For(BallOutcome outcome, int runs, bool struck = true) => outcome switch
     {
-        BallOutcome.Dot => CommentaryEvent.Dot,
+        BallOutcome.Dot => struck ? CommentaryEvent.Dot : CommentaryEvent.Beaten,
         BallOutcome.Runs => runs switch { 1 => CommentaryEvent.One, 2 => CommentaryEvent.Two, _ => CommentaryEvent.Three },
         BallOutcome.Four => CommentaryEvent.Four,
         BallOutcome.Six => CommentaryEvent.Six,

@@ -1,21 +1,30 @@
 namespace Willow.Feedback;
 
-/// <summary>The moments the commentary speaks of: how a ball ended, and a score passing a milestone.</summary>
-public enum CommentaryEvent { Dot, One, Two, Three, Four, Six, Bowled, Caught, Fifty, Hundred }
+/// <summary>The moments the commentary speaks of: how a ball ended (a dot off the bat, or one that beat it), and
+/// a score passing a milestone.</summary>
+public enum CommentaryEvent { Dot, One, Two, Three, Four, Six, Bowled, Caught, Fifty, Hundred, Beaten }
 
 /// <summary>The commentary's banks of lines, one bank for each event.</summary>
 public static class CommentaryLines
 {
     public static IReadOnlyDictionary<CommentaryEvent, string[]> Standard { get; } = new Dictionary<CommentaryEvent, string[]>
     {
+        // a dot off the bat: it was played, so nothing here says it was missed
         [CommentaryEvent.Dot] = new[]
         {
             "Nothing doing there.",
             "Solid in defence. No run.",
             "Straight to the man. Dot ball.",
+            "Played, but no run in it.",
+            "No run. The pressure builds.",
+        },
+        // a dot the bat never touched
+        [CommentaryEvent.Beaten] = new[]
+        {
             "Beaten! That one zipped past.",
             "Watchful. He lets that one go by.",
-            "No run. The pressure builds.",
+            "Past the bat. No run.",
+            "Played and missed.",
         },
         [CommentaryEvent.One] = new[]
         {

@@ -39,7 +39,8 @@ public readonly record struct ContactReading(float exitKmh, float angle, ShotDir
     {
         var b = bands ?? ContactBands.Standard;
         var angle = MathF.Atan2(exitVelocity.Y, exitVelocity.X * fieldward) * (180f / MathF.PI);
-        return new ContactReading(exitVelocity.Length() * 3.6f, angle, DirectionOf(angle, b), QualityOf(alongBlade, batSpeed, b));
+        // the angle read is the elevation (0 to 90): a ball driven down into the pitch went along the ground at 0
+        return new ContactReading(exitVelocity.Length() * 3.6f, GroundScale.Elevation(angle), DirectionOf(angle, b), QualityOf(alongBlade, batSpeed, b));
     }
 
     /// <summary>Where a point of contact lies along a blade (0 handle, 1 toe) of the given centre, tilt
@@ -65,6 +66,9 @@ public readonly record struct ContactReading(float exitKmh, float angle, ShotDir
         if (off > b.edgeBeyond) return ContactQuality.Edged;
         return off <= b.middleWithin && batSpeed >= b.middleBatSpeed ? ContactQuality.Middled : ContactQuality.Mistimed;
     }
+
+    /// <summary>The reading with the figures the player is told: the exit speed and the elevation as the ground reads them.</summary>
+    public ContactReading ReadAs(float kmh, float elevation) => this with { exitKmh = kmh, angle = elevation };
 
     public string qualityWord => quality switch
     {

@@ -51,6 +51,20 @@ public static class OutReason
         return m.batAhead >= 0f ? OutCause.BowledEarly : OutCause.BowledLate; // it squeezed past the blade's edge
     }
 
+    /// <summary>
+    /// Why a ball beat the bat, judged by its timing at the strike line and by its height where it went past the
+    /// blade itself (<paramref name="pastBlade"/>, when it was seen): a ball still dipping at the line that went
+    /// under a bat standing behind it kept low, whatever its height at the line.
+    /// </summary>
+    public static OutCause Bowled(StrikeMoment atLine, StrikeMoment? pastBlade)
+    {
+        var cause = Bowled(atLine);
+        if (pastBlade is not { } b || cause is OutCause.BowledEarly or OutCause.BowledLate && MathF.Abs(atLine.batAhead) > InTimeWithin) return cause;
+        if (b.ballHeight < b.batBottom) return OutCause.BowledUnder;
+        if (b.ballHeight > b.batTop) return OutCause.BowledOver;
+        return cause;
+    }
+
     /// <summary>The short line under "BOWLED!" or "CAUGHT!".</summary>
     public static string Line(OutCause cause) => cause switch
     {

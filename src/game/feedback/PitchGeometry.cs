@@ -14,9 +14,17 @@ public sealed record PitchGeometry(Vector2 machine, float machineTilt, float gro
     public static PitchGeometry Of(PitchHandles pitch)
     {
         var m = pitch.machine.stand.transform;
-        return new PitchGeometry(new Vector2(m.position.X, m.position.Y), m.angleZ, pitch.layout.groundY, pitch.layout.ballRadius,
-            pitch.bat.reach.strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep);
+        var l = pitch.layout;
+        var strikeX = pitch.bat.reach.strikeX;
+        var fieldward = MathF.Sign(m.position.X - strikeX);
+        var ground = GroundScale.Of(MathF.Abs(l.machineX - l.stumpsX), l.pitchMetres, (l.machineX - strikeX) * fieldward, (l.boardsX - strikeX) * fieldward,
+            l.boundaryMetres, l.beyondBoundaryScale, l.speedScale, l.deliveries.velocity, l.spinKmh, l.slowerKmh, l.quickKmh);
+        return new PitchGeometry(new Vector2(m.position.X, m.position.Y), m.angleZ, l.groundY, l.ballRadius,
+            strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep) { ground = ground };
     }
+
+    /// <summary>How the pitch reads in a real ground's metres and speeds (what the player is told and what is kept).</summary>
+    public GroundScale ground { get; init; } = GroundScale.Unscaled;
 
     /// <summary>The height of the ball's centre when it touches the ground.</summary>
     public float floor => groundY + ballRadius;

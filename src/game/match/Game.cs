@@ -48,6 +48,8 @@ public sealed class Game : Component, IBattingInnings
     {
         instance._innings.Throw(ball);
         instance.data.balls = instance._innings.Book.BallsFaced;
+        // runs a ball is runs over balls faced: it moves with every ball, not only with the ones that score
+        instance.gamePanel.strikeRate.text = StrikeRate(instance.data.runs, instance.data.balls);
         MatchRecord.BallThrown();
     }
 
@@ -82,7 +84,8 @@ public sealed class Game : Component, IBattingInnings
     {
         _innings.ShowPanel(gameOverPanel, withAd: true);
         gameOverPanel.runs.text = gamePanel.runs.text;
-        gameOverPanel.strikeRate.text = gamePanel.strikeRate.text;
+        gameOverPanel.strikeRate.text = StrikeRate(data.runs, data.balls);
+        if (gameOverPanel.balls is not null) gameOverPanel.balls.text = Decimal(data.balls);
         gameOverPanel.totalScore.text = Decimal(data.runs);
         var best = SavedKeys.Read(SavedKeyNames.HighScore);
         if (gameOverPanel.greeting is not null) gameOverPanel.greeting.text = data.runs > best && data.runs > 0 ? "NEW HIGH SCORE!" : "";

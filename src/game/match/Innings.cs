@@ -105,7 +105,9 @@ public sealed class Innings
     {
         _thrown.Add(ball);
         _uncounted.Add(ball);
-        Book.Thrown(ball, Book.geometry is { } g && ball.velocity != Vector2.Zero ? DeliveryClassifier.Classify(g.DrawOf(ball), g) : null);
+        var moving = ball.velocity != Vector2.Zero;
+        Book.Thrown(ball, Book.geometry is { } g && moving ? DeliveryClassifier.Classify(g.DrawOf(ball), g) : null,
+            moving ? ball.velocity.Length() : null);
     }
 
     /// <summary>
@@ -232,7 +234,7 @@ public sealed class Innings
 
     private void NoteThrown(Rigidbody2D ball)
     {
-        if (Book.geometry is { } g && Book.Find(ball) is { kind: null }) Book.Named(ball, DeliveryClassifier.Classify(g.DrawOf(ball), g));
+        if (Book.geometry is { } g && Book.Find(ball) is { kind: null }) Book.Named(ball, DeliveryClassifier.Classify(g.DrawOf(ball), g), ball.velocity.Length());
     }
 
     private void NoteStruck(Rigidbody2D ball, Collision2D contact, Rigidbody2D bat)

@@ -6,7 +6,8 @@ namespace Willow.Match;
 /// <summary>
 /// The tell by the bowling machine: shortly before each release its light takes the colour of the ball to
 /// come and its word ("BOUNCER") shows above it. It reads the machine's next ball and draws nothing from the
-/// shared generator.
+/// shared generator. Once the ball has gone, the word gives way to the speed gun's reading of it, as the
+/// innings' book has it, until the next tell.
 /// </summary>
 public sealed class MachineTell : Component
 {
@@ -17,6 +18,14 @@ public sealed class MachineTell : Component
     /// <summary>Seconds before the release that the tell shows.</summary>
     public float secondsBefore = 1.1f;
     public Color lightOff = Color.Hex("#1F2937");
+    /// <summary>The book whose last ball the speed gun reads (none: no reading).</summary>
+    public Scorebook? book;
+    /// <summary>Seconds the speed gun's reading stands after a ball leaves the machine.</summary>
+    public float speedSeconds = 2.5f;
+    public Color speedColor = Color.White;
+
+    private ScoredBall? _gunBall;
+    private float _gunAt;
 
     private IDeliveryMachine? _machine;
 
@@ -42,7 +51,20 @@ public sealed class MachineTell : Component
         else
         {
             light.color = lightOff;
-            word.text = "";
+            word.text = SpeedGun();
+            word.color = speedColor;
         }
     }
+
+    /// <summary>The reading of the ball last bowled, while it stands ("" when there is none to show).</summary>
+    private string SpeedGun()
+    {
+        if (quiet || book is not { BallsFaced: > 0 } b) return "";
+        var last = b.Balls[^1];
+        if (!ReferenceEquals(last, _gunBall)) { _gunBall = last; _gunAt = Time.time; }
+        return last.bowledKmh is { } kmh && Time.time - _gunAt <= speedSeconds ? SpeedLine(kmh) : "";
+    }
+
+    /// <summary>The speed gun's line, e.g. "142 km/h".</summary>
+    public static string SpeedLine(float kmh) => FormattableString.Invariant($"{kmh:0} km/h");
 }

@@ -39,7 +39,9 @@ public sealed class PitchFeedback : Component
     {
         public (float along, float batSpeed)? contact;
         public StrikeMoment? strike;
-        public float lastX;
+        /// <summary>The bat and the ball as the ball went past the blade itself (where it passed the bat).</summary>
+        public StrikeMoment? pastBlade;
+        public float lastX, lastFromBlade = float.PositiveInfinity;
     }
 
     /// <summary>The lines the commentary has given on this pitch, in order (for the tests and the curious).</summary>
@@ -53,6 +55,7 @@ public sealed class PitchFeedback : Component
         {
             if (_book is not null) { _book.ExitRead -= OnExitRead; _book.Counted -= OnCounted; }
             _book = value;
+            if (tell is not null) tell.book = value;
             _book.ExitRead += OnExitRead;
             _book.Counted += OnCounted;
         }
@@ -96,7 +99,7 @@ public sealed class PitchFeedback : Component
     private void OnExitRead(Scorebook book, ScoredBall ball)
     {
         if (ball.body is not Rigidbody2D body || !balls.TryGetValue(body, out var story) || story.contact is not { } c || ball.exit is not { } exit) return;
-        readout.Say(ContactReading.Read(c.along, c.batSpeed, exit.velocity, pitch.fieldward).line, readoutSeconds);
+        readout.Say(ContactReading.Read(c.along, c.batSpeed, exit.velocity, pitch.fieldward).ReadAs(ball.exitKmh ?? 0f, ball.elevation).line, readoutSeconds);
     }
 
     private StrikeMoment Moment(float ballHeight, Rigidbody2D body) =>
@@ -111,7 +114,11 @@ public sealed class PitchFeedback : Component
             var x = ball.position.X;
             if (story.strike is null && pitch.ShortOfStrike(story.lastX) > 0f && pitch.ShortOfStrike(x) <= 0f)
                 story.strike = Moment(ball.position.Y, bat);
+            var fromBlade = (x - bat.position.X) * pitch.fieldward;
+            if (story.pastBlade is null && story.lastFromBlade > 0f && fromBlade <= 0f && !float.IsPositiveInfinity(story.lastFromBlade))
+                story.pastBlade = Moment(ball.position.Y, bat);
             story.lastX = x;
+            story.lastFromBlade = fromBlade;
         }
         foreach (var ball in _gone) balls.Remove(ball);
         _gone.Clear();
@@ -122,11 +129,12 @@ public sealed class PitchFeedback : Component
         var story = ball.body is Rigidbody2D body && balls.Remove(body, out var s) ? s : null;
         var outcome = ball.outcome!.Value;
         if (outcome == BallOutcome.Bowled)
-            bowledReason.text = OutReason.Line(ball.exit is not null ? OutCause.PlayedOn : OutReason.Bowled(story?.strike ?? Moment(ball.countedAt.Y, bat)));
+            bowledReason.text = OutReason.Line(ball.exit is not null ? OutCause.PlayedOn
+                : OutReason.Bowled(story?.strike ?? Moment(ball.countedAt.Y, bat), story?.pastBlade));
         if (outcome == BallOutcome.Caught) caughtReason.text = OutReason.Line(OutCause.Caught);
         if (ball.boundaryCarry is { } carry) readout.Append(" · " + CarryDistance.Line(carry));
         if (_voice is null) return;
-        var e = Commentary.Milestone(book.Runs - ball.runs, book.Runs) ?? Commentary.For(outcome, ball.runs);
+        var e = Commentary.Milestone(book.Runs - ball.runs, book.Runs) ?? Commentary.For(outcome, ball.runs, struck: ball.exit is not null || story?.contact is not null);
         var line = _voice.Pick(e);
         spoken.Add(line);
         commentary.Say(line, commentarySeconds);

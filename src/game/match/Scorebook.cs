@@ -75,10 +75,11 @@ public sealed class Scorebook
     }
 
     /// <summary>A ball has left the machine: it is faced from now, and named now from its release (when it has one).</summary>
-    public ScoredBall? Thrown(object body, DeliveryKind? kind = null)
+    public ScoredBall? Thrown(object body, DeliveryKind? kind = null, float? speed = null)
     {
         if (IsClosed || Find(body) is not null) return null;
         var ball = new ScoredBall(body, _balls.Count + 1, kind);
+        if (speed is { } v) ball.bowledKmh = Ground.BowledKmh(kind, v);
         _balls.Add(ball);
         _byBody[body] = ball;
         BallTally.Thrown();
@@ -86,9 +87,11 @@ public sealed class Scorebook
     }
 
     /// <summary>Names a ball thrown without a name (read off its release once the throw is complete).</summary>
-    public void Named(object body, DeliveryKind kind)
+    public void Named(object body, DeliveryKind kind, float? speed = null)
     {
-        if (Find(body) is { kind: null } ball) ball.kind = kind;
+        if (Find(body) is not { kind: null } ball) return;
+        ball.kind = kind;
+        if (speed is { } v) ball.bowledKmh = Ground.BowledKmh(kind, v);
     }
 
     /// <summary>The ball left the bat at <paramref name="at"/> with <paramref name="velocity"/>. A ball off the bat twice keeps its last exit.</summary>
@@ -97,8 +100,9 @@ public sealed class Scorebook
         if (IsClosed || Find(body) is not { counted: false } ball) return;
         var fieldward = geometry?.fieldward ?? 1f;
         ball.exit = (at, velocity);
+        ball.exitSpeed = Ground.Kmh(velocity.Length()) / 3.6f;
         ball.direction = MathF.Atan2(velocity.Y, velocity.X * fieldward) * (180f / MathF.PI);
-        ball.carry = geometry is { } g ? CarryDistance.Projected(g.strikeX, at, velocity, g.gravity, g.floor, g.step, g.fieldward) : 0f;
+        ball.carry = geometry is { } g ? Ground.Metres(CarryDistance.Projected(g.strikeX, at, velocity, g.gravity, g.floor, g.step, g.fieldward)) : 0f;
         ExitRead?.Invoke(this, ball);
     }
 
@@ -122,7 +126,7 @@ public sealed class Scorebook
             : value == fielderValue ? BallOutcome.Caught : BallOutcome.Bowled;
         if (ball.exit is not null)
             ball.distance = ball.outcome == BallOutcome.Six ? ball.carry
-                : MathF.Max(0f, (at.X - (geometry?.strikeX ?? 0f)) * (geometry?.fieldward ?? 1f));
+                : Ground.Metres((at.X - (geometry?.strikeX ?? 0f)) * (geometry?.fieldward ?? 1f));
         _zoneValues.Add(value);
         Count(ball);
         return ball;
@@ -145,6 +149,9 @@ public sealed class Scorebook
         FeedbackRecord.Closed(this, _reportFrom);
         Closed?.Invoke(this);
     }
+
+    /// <summary>How the pitch reads in a real ground's figures (the world as it is without a pitch).</summary>
+    public GroundScale Ground => geometry?.ground ?? GroundScale.Unscaled;
 
     /// <summary>The book's ball for a body, or null.</summary>
     public ScoredBall? Find(object body) => _byBody.GetValueOrDefault(body);

@@ -26,15 +26,19 @@ public sealed class ScoredBall
 
     /// <summary>Where and how fast the ball last left the bat (metres, metres a second), or null.</summary>
     public (Vector2 at, Vector2 velocity)? exit { get; internal set; }
-    /// <summary>Metres a second off the bat (0 when not struck).</summary>
-    public float exitSpeed => exit is { } e ? e.velocity.Length() : 0f;
-    /// <summary>Kilometres an hour off the bat, or null when the bat missed: the one speed every readout shows.</summary>
-    public float? exitKmh => exit is { } e ? e.velocity.Length() * 3.6f : null;
-    /// <summary>Degrees of the exit: 0 straight back past the machine, positive upwards and round towards the leg side.</summary>
+    /// <summary>Metres a second off the bat as the ground reads it (0 when not struck).</summary>
+    public float exitSpeed { get; internal set; }
+    /// <summary>Kilometres an hour off the bat as the ground reads it, or null when the bat missed: the one speed every readout shows.</summary>
+    public float? exitKmh => exit is not null ? exitSpeed * 3.6f : null;
+    /// <summary>The speed gun's reading of the delivery as it left the machine (km/h), or null for a ball no machine threw.</summary>
+    public float? bowledKmh { get; internal set; }
+    /// <summary>Degrees of the exit in the world: 0 straight back past the machine, positive upwards (kept as it was struck).</summary>
     public float direction { get; internal set; }
-    /// <summary>Metres the shot would carry before first coming down, measured from the crease (0 when not struck).</summary>
+    /// <summary>Degrees above the ground the shot left at, 0 to 90: the one angle every readout shows.</summary>
+    public float elevation => GroundScale.Elevation(direction);
+    /// <summary>Ground metres the shot would carry before first coming down, measured from the crease (0 when not struck).</summary>
     public float carry { get; internal set; }
-    /// <summary>Metres from the crease to where the ball was counted (a six: its carry), 0 when not struck.</summary>
+    /// <summary>Ground metres from the crease to where the ball was counted (a six: its carry), 0 when not struck.</summary>
     public float distance { get; internal set; }
 
     /// <summary>How the ball ended, once counted.</summary>

@@ -42,6 +42,7 @@ public sealed class ShotReplay : Renderer2D
     private Vector2 _batSize = new(0.16f, 0.92f);
     private float _groundY;
     private bool _over;
+    private Scorebook? _book;
 
     /// <summary>A replay is being shown.</summary>
     public bool Playing => _playing is not null;
@@ -87,13 +88,18 @@ public sealed class ShotReplay : Renderer2D
         var now = Time.time;
         Record(now);
         _struckAt.TryGetValue(ball, out var struck);
-        _pending = ShotReplayClip.Of(_poses.Since(now - keptSeconds), ball, _struckAt.ContainsKey(ball) ? struck : null, new Vector2(at.X, at.Y));
+        var scored = ball.GetComponent<Rigidbody2D>() is { } body ? _book?.Find(body) : null;
+        _pending = ShotReplayClip.Of(_poses.Since(now - keptSeconds), ball, _struckAt.ContainsKey(ball) ? struck : null, new Vector2(at.X, at.Y), scored: scored);
         _pendingAt = now + waitAfterZone;
     }
 
     private void OnInningsEnded(Innings innings) { _pending = null; _over = true; }
 
-    private void OnInningsBegan(Innings innings) => _over = false;
+    private void OnInningsBegan(Innings innings)
+    {
+        _over = false;
+        _book = innings.Book;
+    }
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Willow.Feedback;
+using Willow.Match;
 using Willow.Platform;
 
 namespace Willow.Replays;
@@ -13,25 +14,33 @@ public sealed class ShotReplayClip
     /// <summary>Frames after the strike over which the exit speed is measured.</summary>
     private const int SpeedFrames = 3;
 
-    private ShotReplayClip(IReadOnlyList<PoseFrame> frames, GameObject ball, float? struckAt, float exitKmh, float metres)
+    private readonly float _exitKmh, _metres;
+
+    private ShotReplayClip(IReadOnlyList<PoseFrame> frames, GameObject ball, float? struckAt, float exitKmh, float metres, ScoredBall? scored)
     {
         Frames = frames;
         Ball = ball;
         StruckAt = struckAt;
-        ExitKmh = exitKmh;
-        Metres = metres;
+        _exitKmh = exitKmh;
+        _metres = metres;
+        Scored = scored;
     }
+
+    /// <summary>The innings' book's ball this replay shows, when the book has it: its figures are the badge's.</summary>
+    public ScoredBall? Scored { get; }
 
     public IReadOnlyList<PoseFrame> Frames { get; }
     public GameObject Ball { get; }
     public float? StruckAt { get; }
-    public float ExitKmh { get; }
-    public float Metres { get; }
+    /// <summary>The exit speed on the badge: the book's figure for the ball (the one the readout and the records
+    /// show), or the speed measured off the frames for a ball no book counted.</summary>
+    public float ExitKmh => Scored?.exitKmh ?? _exitKmh;
+    public float Metres => Scored is { exit: not null } s ? (s.counted ? s.distance : s.carry) : _metres;
     public float StartTime => Frames[0].time;
     public float Seconds => Frames[^1].time - Frames[0].time;
 
     /// <summary>The replay of <paramref name="ball"/> from its recorded frames (null when it was never seen).</summary>
-    public static ShotReplayClip? Of(IReadOnlyList<PoseFrame> frames, GameObject ball, float? struckAt, Vector2 reachedAt, float fieldward = 1f)
+    public static ShotReplayClip? Of(IReadOnlyList<PoseFrame> frames, GameObject ball, float? struckAt, Vector2 reachedAt, float fieldward = 1f, ScoredBall? scored = null)
     {
         if (frames.Count < 2 || !frames.Any(f => BallIn(f, ball) is not null)) return null;
         var kmh = 0f;
@@ -44,7 +53,7 @@ public sealed class ShotReplayClip
             var from = BallIn(after.Count > 0 ? after[0] : frames[^1], ball) ?? reachedAt;
             metres = CarryDistance.Between(from.X, reachedAt.X, fieldward);
         }
-        return new ShotReplayClip(frames, ball, struckAt, kmh, metres);
+        return new ShotReplayClip(frames, ball, struckAt, kmh, metres, scored);
     }
 
     /// <summary>Where the ball stood in a frame, or null when it was not in play then.</summary>

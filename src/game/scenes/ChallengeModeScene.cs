@@ -75,14 +75,48 @@ public static class ChallengeModeScene
 
     private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
     {
-        var board = PitchHud.ScoreBoard(hud, "CHALLENGE", ["RUNS", "BALLS", "FOURS", "SIXES"]);
-        game.gamePanel.runs = board.values[0];
-        game.gamePanel.balls = board.values[1];
-        game.gamePanel.fours = board.values[2];
-        game.gamePanel.sixes = board.values[3];
+        // the board shows only what the challenge counts, named for what it counts; the scorecard keeps the totals
+        var rule = ChallengeRules.ForLevel(SavedKeys.Read(SavedKeyNames.Level));
+        var rows = BoardRows(rule);
+        var board = PitchHud.ScoreBoard(hud, "CHALLENGE", rows);
+        if (rule is StreakRule streak)
+        {
+            // the streak against its goal: "FOURS IN A ROW  1 / 2" (the count's own label keeps the count)
+            var count = board.values[^1];
+            count.rect = count.rect with { width = count.rect.width - GoalWidth };
+            Ui.Label(board.root, "Score Board Streak Goal", FormattableString.Invariant($"/ {streak.Length}"),
+                new Rect(count.rect.x + count.rect.width + 6, count.rect.y, GoalWidth - 6, count.rect.height), 30, Palette.SoftText, TextAnchor.Left);
+        }
+        UILabel Row(string name) => Array.IndexOf(rows, name) is var i and >= 0 ? board.values[i] : Unshown(board.root, name);
+        game.gamePanel.runs = Row(RunsRow);
+        game.gamePanel.balls = Row(BallsRow);
+        game.gamePanel.fours = Row(FoursRow);
+        game.gamePanel.sixes = Row(SixesRow);
         var pause = board.root.AddComponent<ChallengePause>();
         PitchHud.PauseButton(hud, pause, nameof(ChallengePause.Pause));
         return pause;
+    }
+
+    private const float GoalWidth = 52f;
+
+    public const string RunsRow = "RUNS", BallsRow = "BALLS", FoursRow = "FOURS IN A ROW", SixesRow = "SIXES IN A ROW";
+
+    /// <summary>The board's rows for a challenge: its runs, and the balls or the streak only when the challenge counts them.</summary>
+    public static string[] BoardRows(ChallengeRule? rule)
+    {
+        var rows = new List<string> { RunsRow };
+        if (rule?.FollowsBalls == true) rows.Add(BallsRow);
+        if (rule?.Shows == ChallengeRow.Fours) rows.Add(FoursRow);
+        if (rule?.Shows == ChallengeRow.Sixes) rows.Add(SixesRow);
+        return rows.ToArray();
+    }
+
+    // a counter the challenge does not use still has its label (the controller fills every row), kept out of sight
+    private static UILabel Unshown(GameObject board, string name)
+    {
+        var label = Ui.Label(board, "Score Board " + name + " Unshown", "", new Rect(0, 0, 1, 1), 1, Palette.Text);
+        label.gameObject.SetActive(false);
+        return label;
     }
 
     private static void BuildGoal(GameObject hud)
@@ -100,7 +134,7 @@ public static class ChallengeModeScene
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
     {
-        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "TOTAL" }, "Tap, or press Enter, to try again");
+        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS" }, "Tap, or press Enter, to try again");
         PitchHud.NextInningsButton(panel, game, "TRY AGAIN");
         game.gameOverPanel.controller = panel.root;
         game.gameOverPanel.visiblePosition = panel.shown;
@@ -108,7 +142,8 @@ public static class ChallengeModeScene
         game.gameOverPanel.how = panel.how;
         game.gameOverPanel.runs = panel.values[0];
         game.gameOverPanel.balls = panel.values[1];
-        game.gameOverPanel.totalScore = panel.values[2];
+        // the panel's total would repeat its runs: the controller still fills it, out of sight
+        game.gameOverPanel.totalScore = Unshown(panel.root, "TOTAL");
     }
 
     private static GameObject BuildWinPanel(GameObject canvas, SceneLink toSelection)

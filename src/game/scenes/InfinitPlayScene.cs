@@ -42,7 +42,10 @@ public static class InfinitPlayScene
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), link, nameof(SceneLink.Go), "<", 26);
-        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "RUNS A BALL", "TOTAL" }, "Tap, or press Enter, to bat again");
+        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "RUNS A BALL" }, "Tap, or press Enter, to bat again");
+        // the total would only repeat the runs: the controller still fills it, out of sight, and the panel shows the balls
+        var total = Ui.Label(panel.root, "Innings Over TOTAL Unshown", "", new Rect(0, 0, 1, 1), 1, Palette.Text);
+        total.gameObject.SetActive(false);
 
         var controller = new GameObject("Game");
         var game = controller.AddComponent<Game>();
@@ -58,8 +61,9 @@ public static class InfinitPlayScene
             visiblePosition = panel.shown,
             how = panel.how,
             runs = panel.values[0],
-            strikeRate = panel.values[1],
-            totalScore = panel.values[2],
+            balls = panel.values[1],
+            strikeRate = panel.values[2],
+            totalScore = total,
             greeting = panel.greeting,
         };
 

@@ -50,6 +50,18 @@ public sealed record PitchLayout
     public int stumpsValue { get; init; }
     public int fielderValue { get; init; } = -1;
 
+    /// <summary>What the ground reads as: the machine to the stumps is 22 yards, the boards stand where a real
+    /// boundary does (metres from the crease), a flight past the boards reads this many metres a world metre, and a
+    /// speed off the bat this many times its world speed.</summary>
+    public float pitchMetres { get; init; } = 20.12f;
+    public float boundaryMetres { get; init; } = 68f;
+    public float beyondBoundaryScale { get; init; } = 3.2f;
+    public float speedScale { get; init; } = 2.8f;
+    /// <summary>The speed gun's bands (km/h) for a spinner, a slower ball and a quick one, read across the machine's speeds.</summary>
+    public (float min, float max) spinKmh { get; init; } = (70f, 90f);
+    public (float min, float max) slowerKmh { get; init; } = (100f, 125f);
+    public (float min, float max) quickKmh { get; init; } = (130f, 150f);
+
     public (float min, float max) markerScale { get; init; } = (0.6f, 1.35f);
     public float markerLife { get; init; } = 1.0f;
 

@@ -12,9 +12,9 @@ namespace Willow.Stats;
 public sealed class WagonWheel : Component
 {
     public IReadOnlyList<BallRecord> balls = [];
-    public float ringMetres = 5f;
+    public float ringMetres = 20f;
     /// <summary>The metres the wheel's edge stands for (a longer shot reaches the edge).</summary>
-    public float reachMetres = 25f;
+    public float reachMetres = 100f;
     public Color field = Color.Hex("#3FAE4A");
     public Color ring = Color.White.WithAlpha(0.25f);
     public Color single = Color.White;
