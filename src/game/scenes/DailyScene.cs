@@ -2,6 +2,8 @@ using System.Globalization;
 using Willow.Platform;
 using Willow.Stats;
 using Willow.Duel;
+using Willow.Match;
+using Willow.Settings;
 
 namespace Willow.Scenes;
 
@@ -18,16 +20,23 @@ public static class DailyScene
         var seed = DailyChallenge.SeedOf(today);
         GameRandom.Seed(seed);
         // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
-        var (_, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
+        var (recorder, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
             BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
-        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
+        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 116));
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
         var board = card.AddComponent<DailyBestBoard>();
         board.day = today;
         board.best = CareerStore.Store.BestOfDay(today);
         board.line = Ui.Label(card, "Daily Best", DailyBestBoard.LineFor(board.best), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
         board.bestValue = bestRow;
+
+        // the day's best before this attempt, raced ball by ball on the same balls
+        var race = card.AddComponent<BestLine>();
+        race.line = Ui.Label(card, "Daily Race", "", new Rect(0, 76, 400, 32), 22, Palette.Accent);
+        race.best = board.best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
+        race.shown = () => PlayerSettings.GhostOn;
+        race.book = recorder.book;
     }
 }
