@@ -18,7 +18,13 @@ public sealed class GhostTests : IDisposable
         CareerStore.Clock = () => Noon;
     }
 
-    public void Dispose() => CareerStore.Clock = () => DateTime.UtcNow;
+    private readonly string _dir = Directory.CreateTempSubdirectory("willow-ghost-").FullName;
+
+    public void Dispose()
+    {
+        CareerStore.Clock = () => DateTime.UtcNow;
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
 
     /// <summary>Plays the day's first innings with the bot and waits for the next attempt's pitch; returns the first innings.</summary>
     private static InningsSummary FirstAttempt(TestGame game)
@@ -62,6 +68,26 @@ public sealed class GhostTests : IDisposable
         Assert.NotEmpty(seen);
         Assert.Equal(expected, seen);
         Assert.True(game.Find("Daily Race").activeSelf);
+    }
+
+    [Fact]
+    public void A_days_best_counted_from_the_file_at_start_up_is_raced_with_its_balls()
+    {
+        var file = Path.Combine(_dir, "saves.db");
+        var day = InningsLabels.Day(new DateOnly(2025, 3, 4));
+        var best = StatsKit.Play("1 4 0 6 2 b", BattingMode.Daily, minute: 1, label: day);
+        using (var store = StatsStore.Open(file))
+        {
+            store.Record(StatsKit.Play("6 b", BattingMode.Daily, minute: 0, label: day));
+            store.Record(best);
+            store.Record(StatsKit.Play("4 4 4 4 4 4 4", BattingMode.QuickMatch, minute: 2));
+            store.Flush();
+        }
+        using var again = StatsStore.Open(file);
+        var read = again.BestOfDay(new DateOnly(2025, 3, 4))!;
+        Assert.Equal(best.BallsFaced, read.BallsFaced);
+        Assert.Same(read, again.BestOfDay(new DateOnly(2025, 3, 4))); // read once
+        Assert.Equal([1, 4, 0, 6, 2, 0], read.BallsFaced.Select(b => b.Runs));
     }
 
     [Fact]
