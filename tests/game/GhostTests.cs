@@ -1,6 +1,8 @@
+using System.Numerics;
 using Willow.Match;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Replays;
 using Willow.Settings;
 using Willow.Stats;
 
@@ -16,6 +18,7 @@ public sealed class GhostTests : IDisposable
     {
         CareerStore.Store = StatsStore.InMemory();
         CareerStore.Clock = () => Noon;
+        GhostKeeper.Clear();
     }
 
     private readonly string _dir = Directory.CreateTempSubdirectory("willow-ghost-").FullName;
@@ -27,9 +30,13 @@ public sealed class GhostTests : IDisposable
     }
 
     /// <summary>Plays the day's first innings with the bot and waits for the next attempt's pitch; returns the first innings.</summary>
-    private static InningsSummary FirstAttempt(TestGame game)
+    private static InningsSummary FirstAttempt(TestGame game) => FirstAttempt(game, out _);
+
+    private static InningsSummary FirstAttempt(TestGame game, out BatTrack track)
     {
         InningsSummary? first = null;
+        var firstGhost = game.Get<GhostBat>();
+        Assert.Null(firstGhost.ghost);
         void Seen(InningsSummary i, IReadOnlyList<ReachedMilestone> _) => first ??= i;
         InningsRecorder.Recorded += Seen;
         game.Host.AddInput(new BattingBot());
@@ -42,6 +49,7 @@ public sealed class GhostTests : IDisposable
         }
         finally { InningsRecorder.Recorded -= Seen; }
         game.Run(1);
+        track = firstGhost.Track;
         return first!;
     }
 
@@ -68,6 +76,56 @@ public sealed class GhostTests : IDisposable
         Assert.NotEmpty(seen);
         Assert.Equal(expected, seen);
         Assert.True(game.Find("Daily Race").activeSelf);
+    }
+
+    [Fact]
+    public void The_ghost_bat_of_the_second_attempt_stands_where_the_first_innings_bat_was_on_the_same_ball_as_long_after_its_throw()
+    {
+        using var game = new TestGame(Willow.Progress.SceneNames.Daily, 5);
+        FirstAttempt(game, out var firstTrack);
+        var ghost = game.Get<GhostBat>();
+        Assert.NotNull(ghost.ghost);
+        Assert.Equal(firstTrack.balls.Count, ghost.ghost!.balls.Count);
+        var book = game.Get<BestLine>().book;
+        var compared = new HashSet<int>();
+        var moved = 0;
+        while (!book.IsClosed)
+        {
+            game.Run(1);
+            if (ghost.Ball < 0 || ghost.Ball >= firstTrack.balls.Count) continue;
+            var want = firstTrack.PoseAt(ghost.Ball, ghost.Since)!.Value;
+            var shown = ghost.Showing!.Value;
+            Assert.True(Vector2.Distance(want.at, shown.at) < 0.003f && MathF.Abs(want.angle - shown.angle) < 0.01f,
+                $"ball {ghost.Ball} at {ghost.Since:0.000} s: the ghost at {shown}, the first innings' bat at {want}");
+            if (compared.Add(ghost.Ball) is false && want.at != firstTrack.PoseAt(ghost.Ball, 0f)!.Value.at) moved++;
+            Assert.True(game.Frame < 200_000, "the second innings never ended");
+        }
+        Assert.True(compared.Count >= 2, $"{compared.Count} balls compared");
+        Assert.True(moved > 0, "the ghost bat never swung");
+    }
+
+    [Fact]
+    public void A_kept_ghost_is_read_back_from_its_file_and_only_a_better_innings_of_the_day_replaces_it()
+    {
+        var track = new BatTrack();
+        track.NextBall();
+        track.Sample(0.12f, new System.Numerics.Vector2(1.5f, 0.25f), 12f);
+        track.NextBall();
+        track.Sample(0f, new System.Numerics.Vector2(-0.5f, 1f), -30f);
+        GhostKeeper.Offer(_dir, "2025-03-04", 10, 2, track);
+        GhostKeeper.Offer(_dir, "2025-03-04", 10, 3, new BatTrack()); // as many runs off more balls: not kept
+        GhostKeeper.Clear(); // a fresh run: the file alone
+        var read = GhostKeeper.Load(_dir, "2025-03-04", 10, 2)!;
+        Assert.Equal(track.balls, read.balls);
+        Assert.Equal((new System.Numerics.Vector2(1.5f, 0.25f), 12f), read.PoseAt(0, 0.5f));
+        Assert.Null(GhostKeeper.Load(_dir, "2025-03-04", 12, 2)); // the best named by the statistics is another innings
+        Assert.Null(GhostKeeper.Load(_dir, "2025-03-05", 10, 2));
+
+        GhostKeeper.Offer(_dir, "2025-03-05", 1, 1, new BatTrack()); // a new day's first innings
+        Assert.NotNull(GhostKeeper.Load(_dir, "2025-03-05", 1, 1));
+        File.WriteAllText(Path.Combine(_dir, GhostKeeper.FileName), "{ not json");
+        GhostKeeper.Clear();
+        Assert.Null(GhostKeeper.Load(_dir, "2025-03-05", 1, 1));
     }
 
     [Fact]
@@ -99,6 +157,8 @@ public sealed class GhostTests : IDisposable
         game.Run(30);
         Assert.False(game.Find("Daily Race").activeSelf);
         Assert.False(PlayerSettings.GhostOn);
+        Assert.NotNull(game.Get<GhostBat>().ghost);
+        Assert.Null(game.Get<GhostBat>().Showing);
 
         SettingsTable.Set(SettingsTable.Ghost, 1);
         game.Run(1);

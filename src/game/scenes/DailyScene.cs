@@ -3,6 +3,7 @@ using Willow.Platform;
 using Willow.Stats;
 using Willow.Duel;
 using Willow.Match;
+using Willow.Replays;
 using Willow.Settings;
 
 namespace Willow.Scenes;
@@ -14,13 +15,17 @@ namespace Willow.Scenes;
 /// </summary>
 public static class DailyScene
 {
+    /// <summary>The ghost bat draws over the batsman, under the bat.</summary>
+    private const int GhostOrder = 11;
+    private const float GhostAlpha = 0.32f;
+
     public static void Build(Scene scene)
     {
         var today = CareerStore.Today;
         var seed = DailyChallenge.SeedOf(today);
         GameRandom.Seed(seed);
         // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
-        var (recorder, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
+        var (recorder, bestRow, bat) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
             BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
@@ -38,5 +43,19 @@ public static class DailyScene
         race.best = board.best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
         race.shown = () => PlayerSettings.GhostOn;
         race.book = recorder.book;
+
+        // and its bat, faint, where it was on this ball as long after the throw; this attempt's track is kept
+        // in its place when it becomes the day's best
+        var day = InningsLabels.Day(today);
+        var folder = InningsReplayShelf.Current?.Folder;
+        var ghost = new GameObject("Daily Ghost").AddComponent<GhostBat>();
+        ghost.sortingOrder = GhostOrder;
+        ghost.bat = bat.body.transform;
+        if (bat.body.GetComponent<BoxCollider2D>() is { } blade) ghost.batSize = blade.size;
+        ghost.color = Palette.Text.WithAlpha(GhostAlpha);
+        ghost.ghost = board.best is { } best ? GhostKeeper.Load(folder, day, best.Runs, best.Balls) : null;
+        ghost.shown = () => PlayerSettings.GhostOn;
+        ghost.book = recorder.book;
+        recorder.book.Closed += book => GhostKeeper.Offer(folder, day, book.Runs, book.BallsFaced, ghost.Track);
     }
 }
