@@ -149,20 +149,22 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
-    public void The_ghost_setting_hides_the_best_line_and_turning_it_on_mid_innings_shows_it_at_once()
+    public void The_ghost_setting_hides_the_best_line_and_the_ghost_bat_and_turning_it_on_mid_innings_shows_them_from_the_next_ball()
     {
         using var game = new TestGame(Willow.Progress.SceneNames.Daily, 5, (SavedKeyNames.SettingGhostOff, 1));
         FirstAttempt(game);
         var race = game.Get<BestLine>();
-        game.Run(30);
+        game.RunUntil(() => game.Get<GhostBat>().Ball >= 0 && race.Faced >= 1, 60f, "a ball with the ghost off");
         Assert.False(game.Find("Daily Race").activeSelf);
         Assert.False(PlayerSettings.GhostOn);
         Assert.NotNull(game.Get<GhostBat>().ghost);
         Assert.Null(game.Get<GhostBat>().Showing);
 
         SettingsTable.Set(SettingsTable.Ghost, 1);
-        game.Run(1);
-        Assert.True(game.Find("Daily Race").activeSelf);
+        var ghost = game.Get<GhostBat>();
+        var ball = ghost.Ball;
+        game.RunUntil(() => game.Find("Daily Race").activeSelf && ghost.Ball > ball, 60f, "the next ball");
+        Assert.NotNull(ghost.Showing);
         Assert.StartsWith("BEST ", race.line.text);
         Assert.Equal(0, SavedKeys.Read(SavedKeyNames.SettingGhostOff)); // on is the key never written
     }

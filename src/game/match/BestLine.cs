@@ -7,7 +7,7 @@ namespace Willow.Match;
 /// The best innings so far on the same balls, raced ball by ball: "BEST 14 after 9" is what that innings had
 /// made after as many balls as this one has faced. The Duel's rematch writes the line from its own innings
 /// (<see cref="Text"/>); on a pitch with a scorebook this component writes it after every ball counted, and
-/// hides it while <see cref="shown"/> says no (the ghost turned off).
+/// hides it while <see cref="shown"/> says no (the ghost turned off). Nothing is done between the balls.
 /// </summary>
 public sealed class BestLine : Component
 {
@@ -15,7 +15,8 @@ public sealed class BestLine : Component
     public UILabel line = null!;
     /// <summary>The runs of each ball of the best innings so far, in the order bowled; none: nothing to race.</summary>
     public IReadOnlyList<int> best = [];
-    /// <summary>Whether the line is shown now (read every frame, so a change in the settings shows at once).</summary>
+    /// <summary>Whether the line is shown (read as the innings begins and at each ball counted, so a change in the
+    /// settings shows from the next ball; a setting's read is not one for every frame).</summary>
     public Func<bool> shown = () => true;
 
     private Scorebook? _book;
@@ -47,12 +48,6 @@ public sealed class BestLine : Component
 
     protected override void Start() => Show();
 
-    protected override void Update()
-    {
-        var on = shown() && best.Count > 0;
-        if (line.gameObject.activeSelf != on) line.gameObject.SetActive(on);
-    }
-
     private void OnBegan(Scorebook book)
     {
         _faced = 0;
@@ -68,6 +63,7 @@ public sealed class BestLine : Component
     private void Show()
     {
         line.text = best.Count > 0 ? Text(best, _faced) : "";
-        Update();
+        var on = best.Count > 0 && shown();
+        if (line.gameObject.activeSelf != on) line.gameObject.SetActive(on);
     }
 }

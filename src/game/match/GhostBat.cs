@@ -16,11 +16,13 @@ public sealed class GhostBat : Renderer2D
     public Vector2 batSize = new(0.14f, 1f);
     /// <summary>The best innings' track, or null when there is none to race.</summary>
     public BatTrack? ghost;
+    /// <summary>Whether the ghost is drawn: read at each throw (a setting's read is not one for every frame).</summary>
     public Func<bool> shown = () => true;
     public Color color = new(255, 255, 255, 70);
 
     private Scorebook? _book;
     private float _thrownAt;
+    private bool _on;
     private readonly Vector2[] _blade = new Vector2[4];
 
     /// <summary>This innings' track so far.</summary>
@@ -42,7 +44,7 @@ public sealed class GhostBat : Renderer2D
     }
 
     /// <summary>Where the ghost's bat stands now, or null while there is none to draw.</summary>
-    public (Vector2 at, float angle)? Showing => shown() && ghost is { } best ? best.PoseAt(Ball, Since) : null;
+    public (Vector2 at, float angle)? Showing => _on && ghost is { } best ? best.PoseAt(Ball, Since) : null;
 
     /// <summary>Seconds since the ball now in play was thrown.</summary>
     public float Since => Time.time - _thrownAt;
@@ -57,6 +59,7 @@ public sealed class GhostBat : Renderer2D
         if (_book is { IsClosed: true }) return;
         Track.NextBall();
         _thrownAt = Time.time;
+        _on = ghost is not null && shown();
         Sample();
     }
 
