@@ -29,18 +29,19 @@ public static class DailyScene
             BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
-        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 116));
+        var best = CareerStore.Store.BestOfDay(today);
+        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, best is null ? 84 : 116)); // room for the BEST line once there is a best
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
         var board = card.AddComponent<DailyBestBoard>();
         board.day = today;
-        board.best = CareerStore.Store.BestOfDay(today);
+        board.best = best;
         board.line = Ui.Label(card, "Daily Best", DailyBestBoard.LineFor(board.best), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
         board.bestValue = bestRow;
 
         // the day's best before this attempt, raced ball by ball on the same balls
         var race = card.AddComponent<BestLine>();
         race.line = Ui.Label(card, "Daily Race", "", new Rect(0, 76, 400, 32), 22, Palette.Accent);
-        race.best = board.best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
+        race.best = best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
         race.shown = () => PlayerSettings.GhostOn;
         race.book = recorder.book;
 
@@ -53,7 +54,7 @@ public static class DailyScene
         ghost.bat = bat.body.transform;
         if (bat.body.GetComponent<BoxCollider2D>() is { } blade) ghost.batSize = blade.size;
         ghost.color = Palette.Text.WithAlpha(GhostAlpha);
-        ghost.ghost = board.best is { } best ? GhostKeeper.Load(folder, day, best.Runs, best.Balls) : null;
+        ghost.ghost = best is null ? null : GhostKeeper.Load(folder, day, best.Runs, best.Balls);
         ghost.shown = () => PlayerSettings.GhostOn;
         ghost.book = recorder.book;
         recorder.book.Closed += book => GhostKeeper.Offer(folder, day, book.Runs, book.BallsFaced, ghost.Track);
