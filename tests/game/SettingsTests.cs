@@ -39,6 +39,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("Commentary", "ON")]
     [InlineData("Replays", "ON")]
     [InlineData("Replays of fours too", "OFF")]
+    [InlineData("Ghost of your best", "ON")]
     public void A_fresh_save_shows_each_settings_default(string label, string shown)
     {
         SavedKeys.Store = new MemorySavedKeyStore();

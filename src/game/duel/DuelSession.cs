@@ -53,12 +53,7 @@ public static class DuelSession
         Earlier.Concat(Played.Take(batting)).OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).FirstOrDefault();
 
     /// <summary>"BEST 14 after 9": what the best innings so far had made after as many balls as have been bowled now.</summary>
-    public static string BestLine(DuelInnings? best, int balls)
-    {
-        if (best is null) return "";
-        var worm = best.Worm();
-        return $"BEST {worm[Math.Min(balls, worm.Count - 1)]} after {balls}";
-    }
+    public static string BestLine(DuelInnings? best, int balls) => best is null ? "" : Match.BestLine.Text(best.runsOfBall, balls);
 
     /// <summary>The target of the chase: one more than the first innings' runs.</summary>
     public static int Target => Played.Count > 0 ? Played[0].Runs + 1 : 0;

@@ -82,4 +82,6 @@ public static class SavedKeyNames
     public const string SettingReplaysOfFours = "SettingReplaysOfFours";
     /// <summary>The crowd's volume, in percent below full (0: full volume).</summary>
     public const string SettingAmbienceVolumeDown = "SettingAmbienceVolumeDown";
+    /// <summary>1: no ghost of the best innings on the same balls (its BEST line and its bat).</summary>
+    public const string SettingGhostOff = "SettingGhostOff";
 }

@@ -2,6 +2,9 @@ using System.Globalization;
 using Willow.Platform;
 using Willow.Stats;
 using Willow.Duel;
+using Willow.Match;
+using Willow.Replays;
+using Willow.Settings;
 
 namespace Willow.Scenes;
 
@@ -12,22 +15,48 @@ namespace Willow.Scenes;
 /// </summary>
 public static class DailyScene
 {
+    /// <summary>The ghost bat draws over the batsman, under the bat.</summary>
+    private const int GhostOrder = 11;
+    private const float GhostAlpha = 0.32f;
+
     public static void Build(Scene scene)
     {
         var today = CareerStore.Today;
         var seed = DailyChallenge.SeedOf(today);
         GameRandom.Seed(seed);
         // every player of the day faces the same balls: the standard pitch, whatever difficulty is chosen
-        var (_, bestRow) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
+        var (recorder, bestRow, bat) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
             BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
         var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
-        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, 84));
+        var best = CareerStore.Store.BestOfDay(today);
+        Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, best is null ? 84 : 116)); // room for the BEST line once there is a best
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
         var board = card.AddComponent<DailyBestBoard>();
         board.day = today;
-        board.best = CareerStore.Store.BestOfDay(today);
+        board.best = best;
         board.line = Ui.Label(card, "Daily Best", DailyBestBoard.LineFor(board.best), new Rect(0, 42, 400, 32), 20, Palette.SoftText);
         board.bestValue = bestRow;
+
+        // the day's best before this attempt, raced ball by ball on the same balls
+        var race = card.AddComponent<BestLine>();
+        race.line = Ui.Label(card, "Daily Race", "", new Rect(0, 76, 400, 32), 22, Palette.Accent);
+        race.best = best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
+        race.shown = () => PlayerSettings.GhostOn;
+        race.book = recorder.book;
+
+        // and its bat, faint, where it was on this ball as long after the throw; this attempt's track is kept
+        // in its place when it becomes the day's best
+        var day = InningsLabels.Day(today);
+        var folder = InningsReplayShelf.Current?.Folder;
+        var ghost = new GameObject("Daily Ghost").AddComponent<GhostBat>();
+        ghost.sortingOrder = GhostOrder;
+        ghost.bat = bat.body.transform;
+        if (bat.body.GetComponent<BoxCollider2D>() is { } blade) ghost.batSize = blade.size;
+        ghost.color = Palette.Text.WithAlpha(GhostAlpha);
+        ghost.ghost = best is null ? null : GhostKeeper.Load(folder, day, best.Runs, best.Balls);
+        ghost.shown = () => PlayerSettings.GhostOn;
+        ghost.book = recorder.book;
+        recorder.book.Closed += book => GhostKeeper.Offer(folder, day, book.Runs, book.BallsFaced, ghost.Track);
     }
 }

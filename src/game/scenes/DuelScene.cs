@@ -51,7 +51,7 @@ public static class DuelScene
         duel.scoreVFX = pitch.scoreVFX;
         duel.endings = pitch.Endings;
         (duel.runsLabel, duel.ballsLabel, duel.targetLabel) = (board.values[0], board.values[1], board.values[2]);
-        (duel.batterLine, duel.needLine, duel.bestLine) = (batter, need, best);
+        (duel.batterLine, duel.needLine, duel.bestLine) = (batter, need, Settings.PlayerSettings.GhostOn ? best : null);
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), duel, nameof(DuelMatch.Leave), "<", 26);
 

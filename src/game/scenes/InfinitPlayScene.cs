@@ -26,8 +26,8 @@ public static class InfinitPlayScene
     /// <summary>The innings on <paramref name="layout"/>, played at <paramref name="played"/>, its board titled
     /// <paramref name="title"/> and its last row <paramref name="bestRow"/>, kept under <paramref name="mode"/> and
     /// <paramref name="label"/> (the Daily plays on this pitch too), its <paramref name="code"/> shown when it is out;
-    /// returns the recorder and that row's value.</summary>
-    public static (InningsRecorder recorder, UILabel best) Build(Scene scene, PitchLayout layout, string title, Difficulty played, string bestRow,
+    /// returns the recorder, that row's value and the steered bat.</summary>
+    public static (InningsRecorder recorder, UILabel best, PitchBat bat) Build(Scene scene, PitchLayout layout, string title, Difficulty played, string bestRow,
         BattingMode mode = BattingMode.QuickMatch, string? label = null, ChallengeCode? code = null)
     {
         var pitch = PitchBuilder.Build(scene, new PitchParts
@@ -82,7 +82,7 @@ public static class InfinitPlayScene
         var recorder = pitch.AddRecorder(game.Innings, mode, label);
         ScorecardPanel.Add(pitch.hud, panel.root, recorder);
         if (code is { } shown) CodePanel.Add(panel.root, shown);
-        return (recorder, board[3]);
+        return (recorder, board[3], pitch.bat);
     }
 
 }

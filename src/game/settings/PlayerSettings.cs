@@ -27,6 +27,9 @@ public static class PlayerSettings
     /// <summary>Big shots are replayed in slow motion.</summary>
     public static bool ReplaysOn => SettingsTable.Value(SettingsTable.Replays) != 0;
 
+    /// <summary>The best innings on the same balls is raced: its BEST line on the board and its ghost bat.</summary>
+    public static bool GhostOn => SettingsTable.Value(SettingsTable.Ghost) != 0;
+
     /// <summary>Fours are replayed as well as sixes (only ever while replays are on).</summary>
     public static bool ReplaysOfFours => ReplaysOn && SettingsTable.Value(SettingsTable.ReplaysOfFours) != 0;
 }

@@ -41,9 +41,11 @@ public static class SettingsTable
         availableWhen = () => Value(Replays) != 0,
         unavailableText = "NEEDS REPLAYS ON",
     };
+    /// <summary>The Daily and a Duel rematch read it as they play.</summary>
+    public static readonly SettingRow Ghost = new("Ghost of your best", SavedKeyNames.SettingGhostOff, SettingKind.Toggle) { offWhenStored = true };
 
     public static readonly SettingRow[] Rows =
-        [Difficulty, MasterVolume, EffectsVolume, CrowdVolume, FullScreen, VSync, DrawingQuality, ReduceFlashing, HouseAds, Commentary, Replays, ReplaysOfFours];
+        [Difficulty, MasterVolume, EffectsVolume, CrowdVolume, FullScreen, VSync, DrawingQuality, ReduceFlashing, HouseAds, Commentary, Replays, ReplaysOfFours, Ghost];
 
     /// <summary>The row's value now: what it really is where something else changes it, else what is saved.</summary>
     public static int Value(SettingRow row) => row.live?.Invoke() ?? row.FromStored(SavedKeys.Read(row.key));

@@ -106,6 +106,13 @@ public sealed class CareerTotals
         if (_bestDaily is null || DailyChallenge.Beats(innings, _bestDaily)) _bestDaily = innings;
     }
 
+    /// <summary>Puts <paramref name="whole"/> (the same innings with its balls read) in the place of the day's best <paramref name="read"/>, while that is still the best.</summary>
+    internal void FillDaily(DateOnly day, InningsSummary read, InningsSummary whole)
+    {
+        if (_daily.TryGetValue(day, out var best) && ReferenceEquals(best, read)) _daily[day] = whole;
+        if (ReferenceEquals(_bestDaily, read)) _bestDaily = whole;
+    }
+
     /// <summary>Keeps the innings among the latest by when it started; of equal starts, the one added later is later.</summary>
     internal void OfferLatest(InningsSummary innings)
     {

@@ -153,6 +153,20 @@ internal static class StatsRows
         for (; ballWaiting; ballWaiting = b.Read()) skipped.Rows++;
     }
 
+    /// <summary>The readable balls of the day's best daily innings (<paramref name="day"/> as yyyy-MM-dd), in the order bowled.</summary>
+    public static List<BallRecord> ReadDailyBestBalls(SqliteConnection connection, string day)
+    {
+        using var list = connection.CreateCommand();
+        list.CommandText = "SELECT b.innings_id, b.mode, b.difficulty, b.delivery, b.outcome, b.runs, b.exit_speed, b.direction, b.distance " +
+                           "FROM daily_best d JOIN balls b ON b.innings_id = d.innings_id WHERE d.day = $day ORDER BY b.ball";
+        list.Parameters.AddWithValue("$day", day);
+        using var b = list.ExecuteReader();
+        var balls = new List<BallRecord>();
+        while (b.Read())
+            if (TryBall(b, out var ball)) balls.Add(ball);
+        return balls;
+    }
+
     /// <summary>The latest readable innings by when they started (without their balls), the latest first.</summary>
     public static List<InningsSummary> ReadLatest(SqliteConnection connection, int count, SkipCount skipped)
     {

@@ -147,7 +147,17 @@ public sealed class StatsStore : IDisposable
     /// <summary>The best daily innings of <paramref name="day"/>, or null when it was not played.</summary>
     public InningsSummary? BestOfDay(DateOnly day)
     {
-        lock (_queue) return _totals.BestOfDay(day);
+        InningsSummary? best;
+        lock (_queue) best = _totals.BestOfDay(day);
+        if (best is null || best.BallsFaced.Count == best.Balls) return best;
+        // a best counted from the file at start-up holds its figures only: its balls are read once, when asked for
+        // (the Daily races them ball by ball)
+        List<BallRecord> balls;
+        lock (_database) balls = Salvaged(c => StatsRows.ReadDailyBestBalls(c, InningsLabels.Day(day)), _connection);
+        if (balls.Count != best.Balls) return best;
+        var whole = best with { BallsFaced = balls };
+        lock (_queue) _totals.FillDaily(day, best, whole);
+        return whole;
     }
 
     /// <summary>The best daily innings ever, or null before the first.</summary>
