@@ -165,4 +165,17 @@ public class FeedbackOnThePitchTests
         game.Run(3);
         Assert.Equal(SceneNames.Nets, game.Scene.name);
     }
+
+    [Fact]
+    public void The_readout_and_the_commentary_give_way_to_the_innings_over_panel()
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 3);
+        game.Host.AddInput(new BattingBot());
+        var feedback = game.Get<PitchFeedback>();
+        var innings = game.Get<Game>().Innings;
+        game.RunUntil(() => innings.CanClickToRestart, 300f, "the innings-over panel");
+        game.Run(1);
+        Assert.Equal("", feedback.readout.text);
+        Assert.Equal("", feedback.commentary.text);
+    }
 }

@@ -27,6 +27,9 @@ public sealed class PitchFeedback : Component
     public int stumpsValue, fielderValue = -1;
     /// <summary>Seconds the readout and the commentary stay (the nets keep them longer).</summary>
     public float readoutSeconds = 2.6f, commentarySeconds = 3.2f;
+    /// <summary>True while a panel stands over the middle of the pitch (the innings over): the readout and the
+    /// commentary give way to it rather than show through.</summary>
+    public Func<bool> covered = () => false;
 
     private static int _commentarySeed = 15;
     private Commentary? _voice;
@@ -107,6 +110,11 @@ public sealed class PitchFeedback : Component
 
     protected override void Update()
     {
+        if (covered())
+        {
+            readout.Say("", 0f);
+            commentary.Say("", 0f);
+        }
         // the bat and the ball as each unstruck ball crosses the strike line, for the reason of a bowled ball
         foreach (var (ball, story) in balls)
         {

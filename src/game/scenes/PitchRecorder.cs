@@ -22,6 +22,7 @@ public static class PitchRecorder
         book.geometry = PitchGeometry.Of(pitch);
         book.fielderValue = pitch.layout.fielderValue;
         pitch.feedback.book = book;
+        pitch.feedback.covered = () => innings.CanClickToRestart;
         pitch.crowd.book = book;
         pitch.keeper.book = book;
         return book;

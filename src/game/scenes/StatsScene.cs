@@ -9,7 +9,7 @@ namespace Willow.Scenes;
 /// the milestones and the daily challenge's best, over the stadium backdrop, with the way back to the main menu.</summary>
 public static class StatsScene
 {
-    private const float FigureNameWidth = 150, FigureColumnWidth = 104, RowHeight = 29;
+    private const float FigureNameWidth = 128, FiguresWidth = 686, RowHeight = 29;
     private const int MilestonesShown = 8;
 
     public static void Build(Scene scene)
@@ -32,7 +32,7 @@ public static class StatsScene
         Ui.Button(canvas, "Back Button", "MENU", new Rect(1116, 20, 140, 60), back, nameof(SceneLink.Go), "<", 26)
             .cancels = true; // Escape and a gamepad's B go back, as on every other screen
 
-        screen.figures = FigureTable(canvas, new Rect(24, 96, FigureNameWidth + 5 * FigureColumnWidth + 24, 28 + CareerTable.Rows.Count * RowHeight + 24));
+        screen.figures = FigureTable(canvas, new Rect(24, 96, FiguresWidth, 28 + CareerTable.Rows.Count * RowHeight + 24));
         screen.milestones = Milestones(canvas, screen, new Rect(24, 544, 686, 160));
 
         var chartCard = Ui.Panel(canvas, "Chart Card", new Rect(730, 96, 526, 250));
@@ -57,8 +57,10 @@ public static class StatsScene
         var modes = Enum.GetValues<BattingMode>();
         var headings = new[] { "All" }.Concat(modes.Select(m => m.Title())).ToArray();
         var x0 = card.x + 12 + FigureNameWidth;
+        // every mode's column shares the card's width, however many modes there are
+        var columnWidth = (card.width - 24 - FigureNameWidth) / headings.Length;
         for (var c = 0; c < headings.Length; c++)
-            Ui.Label(canvas, "Figures Heading " + headings[c], headings[c].ToUpperInvariant(), new Rect(x0 + c * FigureColumnWidth, card.y + 12, FigureColumnWidth, 26), 15, Palette.Accent, TextAnchor.Right);
+            Ui.Label(canvas, "Figures Heading " + headings[c], headings[c].ToUpperInvariant(), new Rect(x0 + c * columnWidth, card.y + 12, columnWidth, 26), 13, Palette.Accent, TextAnchor.Right);
         var cells = new UILabel[CareerTable.Rows.Count, headings.Length];
         for (var r = 0; r < CareerTable.Rows.Count; r++)
         {
@@ -66,7 +68,7 @@ public static class StatsScene
             if (r % 2 == 0) Ui.Panel(canvas, "Figures Stripe " + r, new Rect(card.x + 8, y - 2, card.width - 16, RowHeight), Color.White.WithAlpha(0.05f), 6).blocksPointer = false;
             Ui.Label(canvas, "Figure " + CareerTable.Rows[r].name, CareerTable.Rows[r].name, new Rect(card.x + 20, y, FigureNameWidth, RowHeight - 4), 19, Palette.SoftText, TextAnchor.Left);
             for (var c = 0; c < headings.Length; c++)
-                cells[r, c] = Ui.Label(canvas, $"Figure {CareerTable.Rows[r].name} {headings[c]}", "", new Rect(x0 + c * FigureColumnWidth, y, FigureColumnWidth, RowHeight - 4), 19, c == 0 ? Palette.Text : Palette.Text.WithAlpha(0.85f), TextAnchor.Right);
+                cells[r, c] = Ui.Label(canvas, $"Figure {CareerTable.Rows[r].name} {headings[c]}", "", new Rect(x0 + c * columnWidth, y, columnWidth, RowHeight - 4), 18, c == 0 ? Palette.Text : Palette.Text.WithAlpha(0.85f), TextAnchor.Right);
         }
         return cells;
     }
