@@ -9,6 +9,8 @@ namespace Willow.Scenes;
 /// </summary>
 public static class ScorecardPanel
 {
+    private const int Order = 50;
+
     /// <summary>A SCORECARD button on another panel (a win panel) that opens the same card.</summary>
     public static UIButton Button(GameObject panel, Scorecard scorecard, Rect rect) =>
         Ui.Button(panel, "Scorecard Button", "SCORECARD", rect, scorecard, nameof(Scorecard.Open), "", 24, Palette.StandsDark);
@@ -51,6 +53,11 @@ public static class ScorecardPanel
         scorecard.shots = Ui.Label(card, "Wagon Wheel Shots", "", new Rect(650, 456, 400, 30), 22, Palette.Text);
         Key(card, "single", Palette.Text, 0); Key(card, "2s, 3s", Color.Hex("#4FC3F7"), 1); Key(card, "four", Palette.Accent, 2); Key(card, "six", Palette.Out, 3);
         Ui.Label(card, "Scorecard Close Hint", "Tap to close", new Rect(190, 560, 900, 36), 22, Palette.SoftText);
+        // over every panel of the pitch, the buttons that open it included (a win card's, the code's bar); the
+        // settings stand above it
+        var parts = new List<UIElement>();
+        card.GetComponentsInChildren(parts);
+        foreach (var part in parts) part.drawOrder = Order;
         return scorecard;
     }
 
