@@ -76,7 +76,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        scene.AddSteps(this, component.steps);
+        scene.AddSteps(this, component);
         scene.OnComponentAdded(component);
         return component;
     }
