@@ -94,6 +94,15 @@ public sealed class Scene
     /// <summary>The elements whose look follows the pointer (buttons), in scene order.</summary>
     internal IReadOnlyList<Component> PointerLooks => _steps.PointerLooks;
 
+    /// <summary>Changes whenever some object of the scene becomes active or inactive, or is destroyed.</summary>
+    internal long activeVersion;
+
+    /// <summary>The active objects of <see cref="PointerTargets"/>, in scene order.</summary>
+    internal IReadOnlyList<GameObject> ActivePointerTargets => _steps.ActivePointerTargets(activeVersion);
+
+    /// <summary>The buttons on active objects, in scene order.</summary>
+    internal IReadOnlyList<Component> ActivePointerLooks => _steps.ActivePointerLooks(activeVersion);
+
     /// <summary>Set once an interface element of the scene was given a drawing order of its own.</summary>
     internal bool interfaceReordered;
 
@@ -185,6 +194,7 @@ public sealed class Scene
         foreach (var child in o.transform.children.ToArray()) Destroy(child.gameObject);
         var wasActive = o.activeInHierarchy;
         o.IsDestroyed = true;
+        activeVersion++;
         DestroyedCount++;
         foreach (var c in o.components)
         {

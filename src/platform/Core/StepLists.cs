@@ -12,6 +12,8 @@ internal sealed class StepLists
 {
     private readonly SteppedComponents _updates = new(), _fixedUpdates = new(), _guis = new(), _buttons = new();
     private readonly SteppedObjects _drawn = new(), _pointerTargets = new();
+    private readonly ActiveSubset<GameObject> _activePointerTargets = new(static o => o);
+    private readonly ActiveSubset<Component> _activeButtons = new(static c => c.gameObject);
 
     /// <summary>The objects with a component that draws, in scene order.</summary>
     public IReadOnlyList<GameObject> Drawn => _drawn.items;
@@ -21,6 +23,14 @@ internal sealed class StepLists
 
     /// <summary>The elements whose look follows the pointer (the buttons), in scene order.</summary>
     public IReadOnlyList<Component> PointerLooks => _buttons.items;
+
+    /// <summary>The active objects among <see cref="PointerTargets"/>, for the scene's active state of that number.</summary>
+    public List<GameObject> ActivePointerTargets(long activeVersion) =>
+        _activePointerTargets.Of(_pointerTargets.items, _pointerTargets.version, activeVersion);
+
+    /// <summary>The buttons on active objects, for the scene's active state of that number.</summary>
+    public List<Component> ActivePointerLooks(long activeVersion) =>
+        _activeButtons.Of(_buttons.items, _buttons.version, activeVersion);
 
     /// <summary>Files a component its object has just been given under the steps it takes.</summary>
     public void Add(GameObject o, Component c)
@@ -57,6 +67,7 @@ internal sealed class StepLists
     {
         _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _buttons.Clear();
         _drawn.Clear(); _pointerTargets.Clear();
+        _activePointerTargets.Clear(); _activeButtons.Clear();
     }
 
     /// <summary>One life step as a walk calls it (a struct, so that each walk is compiled for its step).</summary>

@@ -10,9 +10,12 @@ internal sealed class SteppedComponents
     /// <summary>While a walk runs: the place it has reached.</summary>
     public int at;
     public bool walking;
+    /// <summary>Changes whenever the list does.</summary>
+    public long version;
 
     public void Insert(Component c)
     {
+        version++;
         if (items.Count == 0 || Before(items[^1], c))
         {
             items.Add(c); // the usual case: the newest component of the scene
@@ -35,7 +38,14 @@ internal sealed class SteppedComponents
         return oa < ob || (oa == ob && a.slot < b.slot);
     }
 
-    public void Compact() => items.RemoveAll(static c => c.gameObject.IsDestroyed);
+    public void Compact()
+    {
+        if (items.RemoveAll(static c => c.gameObject.IsDestroyed) > 0) version++;
+    }
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        version++;
+    }
 }

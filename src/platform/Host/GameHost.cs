@@ -201,7 +201,7 @@ public sealed class GameHost : IDisposable
     {
         var f = Input.Frame;
         var top = InterfaceHitTest.TopmostAt(scene, f.pointer);
-        var buttons = scene.PointerLooks;
+        var buttons = scene.ActivePointerLooks;
         for (var i = 0; i < buttons.Count; i++)
             if (buttons[i] is UIButton { enabled: true } b && b.gameObject.activeInHierarchy) b.hovered = b == top;
 
