@@ -1,6 +1,5 @@
 using System.Numerics;
 using Willow.Platform;
-using Willow.Scenes;
 
 namespace Willow.Feedback;
 
@@ -10,14 +9,6 @@ namespace Willow.Feedback;
 /// </summary>
 public sealed record PitchGeometry(Vector2 machine, float machineTilt, float groundY, float ballRadius, float strikeX, Vector2 gravity, float step)
 {
-    /// <summary>The geometry of a built pitch: its machine as placed, its strike line, its scene's gravity.</summary>
-    public static PitchGeometry Of(PitchHandles pitch)
-    {
-        var m = pitch.machine.stand.transform;
-        return new PitchGeometry(new Vector2(m.position.X, m.position.Y), m.angleZ, pitch.layout.groundY, pitch.layout.ballRadius,
-            pitch.bat.reach.strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep);
-    }
-
     /// <summary>The height of the ball's centre when it touches the ground.</summary>
     public float floor => groundY + ballRadius;
 

@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Feedback;
 using Willow.Match;
 
 namespace Willow.Scenes;
@@ -12,6 +13,15 @@ public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, 
     public Replays.InningsReplayKeeper keeper { get; init; } = null!;
     /// <summary>The ground's crowd.</summary>
     public CrowdAmbience crowd { get; init; } = null!;
+
+    /// <summary>Where a throw of this pitch starts and what it flies through: its machine as placed, its strike
+    /// line, its scene's gravity.</summary>
+    public PitchGeometry Geometry()
+    {
+        var m = machine.stand.transform;
+        return new PitchGeometry(new System.Numerics.Vector2(m.position.X, m.position.Y), m.angleZ, layout.groundY, layout.ballRadius,
+            bat.reach.strikeX, scene.Physics2D.gravity, Time.FixedStep);
+    }
 
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;
