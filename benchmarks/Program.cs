@@ -7,6 +7,7 @@ public static class BenchmarkMain
     public static int Main(string[] args)
     {
         if (args is ["steady", ..]) return SteadyFrames.Run(args[1..]);
+        if (args is ["ratios", ..]) return FrameRatios.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkMain).Assembly).Run(args);
         return 0;
     }
