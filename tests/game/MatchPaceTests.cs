@@ -110,9 +110,10 @@ public sealed class MatchPaceTests
             var bat = game.Get<BatControl>();
             var reach = game.Get<BatReach>();
             var velocity = game.Scene.FindComponents<Component>().Select(Velocity).First(v => v is not null)!;
-            Assert.Equal(expected.deliveries.velocity, (velocity.min, velocity.max));
-            Assert.Equal(expected.batMaxSpeed, bat.maxSpeed);
-            Assert.Equal(expected.reach.X, reach.xMin, 4);
+            var pitch = expected.Apply(PitchLayout.Standard);
+            Assert.Equal(pitch.deliveries.velocity, (velocity.min, velocity.max));
+            Assert.Equal(pitch.batMaxSpeed, bat.maxSpeed);
+            Assert.Equal(pitch.reach.X, reach.xMin, 4);
             Assert.Equal(name, Difficulty.Current.name);
         }
     }

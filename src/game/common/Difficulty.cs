@@ -2,16 +2,17 @@ using System.Numerics;
 using Willow.Platform;
 using Willow.Progress;
 
-namespace Willow.Scenes;
+namespace Willow.Common;
 
 /// <summary>
 /// How hard the batting is: the machine's deliveries and pace, the bat's top speed and the batsman's reach,
 /// laid over the standard pitch. Normal is the standard pitch itself. The choice is kept under its own
 /// saved key (<see cref="SavedKeyNames.Difficulty"/>) and read when a batting scene is built.
 /// </summary>
-public sealed record Difficulty(string name, int saved, DeliveryRanges deliveries, float batMaxSpeed, Vector4 reach)
+public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveries = null, float? batMaxSpeed = null, Vector4? reach = null)
 {
-    public static readonly Difficulty Normal = new("Normal", 0, PitchLayout.Standard.deliveries, PitchLayout.Standard.batMaxSpeed, PitchLayout.Standard.reach);
+    /// <summary>The standard pitch as it is: nothing laid over it.</summary>
+    public static readonly Difficulty Normal = new("Normal", 0);
 
     /// <summary>Slower balls with more time between them, and a longer reach; the bat swings a little softer, so
     /// fewer hits carry to the fielder or over the boards.</summary>
@@ -21,7 +22,7 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
     /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
     /// slower to get there.</summary>
     public static readonly Difficulty Hard = new("Hard", 2,
-        new DeliveryRanges((0f, 2.5f), (-320f, 320f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.5f, PitchLayout.Standard.reach);
+        new DeliveryRanges((0f, 2.5f), (-320f, 320f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.5f);
 
     /// <summary>The difficulties in the order a player picks from.</summary>
     public static readonly Difficulty[] All = { Easy, Normal, Hard };
@@ -33,7 +34,4 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges deliverie
 
     /// <summary>Keeps <paramref name="difficulty"/> as the choice for the batting scenes built from now on.</summary>
     public static void Choose(Difficulty difficulty) => SavedKeys.Write(SavedKeyNames.Difficulty, difficulty.saved);
-
-    /// <summary>The pitch with this difficulty's values laid over it.</summary>
-    public PitchLayout Apply(PitchLayout pitch) => pitch with { deliveries = deliveries, batMaxSpeed = batMaxSpeed, reach = reach };
 }
