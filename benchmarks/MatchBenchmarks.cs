@@ -35,9 +35,16 @@ public class MatchBenchmarks
         _host.Start(SceneNames.InfinitPlay);
         var machine = _host.Scene.FindComponents<BallMachine>().Single();
         machine.delay = new FloatRange(1e9f, 1e9f); // steady play: no ball is thrown during the measurement
-        // let the runtime settle its compiled code on the frame's hot paths, as two seconds of play would
+        // let the runtime settle its compiled code on both sides' hot paths, with the balls in flight, as a few
+        // seconds of play would (settled on an empty field, the raw side's first rounds run slower code)
         var settle = System.Diagnostics.Stopwatch.StartNew();
-        while (settle.Elapsed.TotalSeconds < 2.5) _host.Frame();
+        while (settle.Elapsed.TotalSeconds < 3)
+        {
+            ThrowBalls();
+            for (var i = 0; i < OpsPerIteration; i++) QuickMatchFrames();
+            ThrowBalls();
+            for (var i = 0; i < OpsPerIteration; i++) RawPhysics();
+        }
     }
 
     [IterationSetup]

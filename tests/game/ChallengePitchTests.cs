@@ -47,7 +47,7 @@ public sealed class ChallengePitchTests
             Assert.True(easy.batMaxSpeed < own.batMaxSpeed && hard.batMaxSpeed < own.batMaxSpeed, entry.Pitch.Card);
             // the challenge's own values stand under the difficulty: a pitch of its own stays its own
             if (own.batMaxSpeed != PitchLayout.Standard.batMaxSpeed) Assert.NotEqual(Difficulty.Easy.batMaxSpeed, easy.batMaxSpeed);
-            if (own.deliveries.velocity != PitchLayout.Standard.deliveries.velocity) Assert.NotEqual(Difficulty.Easy.deliveries.velocity, easy.deliveries.velocity);
+            if (own.deliveries.velocity != PitchLayout.Standard.deliveries.velocity) Assert.NotEqual(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.velocity, easy.deliveries.velocity);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class FeedbackDeliveryTests
     private static PitchGeometry StandardGeometry()
     {
         using var host = FeedbackKit.StandardPitch(out var pitch);
-        return PitchGeometry.Of(pitch);
+        return pitch.Geometry();
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public sealed class FeedbackPitchPointTests
         var touch = ball.gameObject.AddComponent<FeedbackKit.FirstTouch>();
         for (var i = 0; i < 200 && touch.what is null; i++) host.Frame();
 
-        var predicted = PitchPoint.Of(draw, PitchGeometry.Of(pitch));
+        var predicted = PitchPoint.Of(draw, pitch.Geometry());
 
         Assert.Equal("Ground", touch.what);
         Assert.NotNull(predicted);
@@ -79,12 +79,12 @@ public sealed class FeedbackPitchPointTests
         using var host = FeedbackKit.StandardPitch(out var pitch);
         var ball = BallThrow.Throw(pitch.machine.stand.transform, pitch.machine.ballTemplate, new DeliveryDraw(height, spin, speed), _ => { });
 
-        var draw = PitchGeometry.Of(pitch).DrawOf(ball);
+        var draw = pitch.Geometry().DrawOf(ball);
 
         Assert.Equal(height, draw.height, 0.001f);
         Assert.Equal(spin, draw.spin, 0.01f);
         Assert.Equal(speed, draw.speed, 0.001f);
-        Assert.Equal(PitchGeometry.Of(pitch).Release(draw).velocity.X, ball.velocity.X, 0.001f);
+        Assert.Equal(pitch.Geometry().Release(draw).velocity.X, ball.velocity.X, 0.001f);
     }
 
     [Fact]

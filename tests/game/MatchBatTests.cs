@@ -102,4 +102,20 @@ public sealed class MatchBatTests
         game.Run(30);
         Assert.Equal(Vector3.One, look.localScale);
     }
+
+    [Fact]
+    public void A_bat_held_still_falls_asleep_and_a_touch_wakes_it_to_move()
+    {
+        using var game = Pitch();
+        var bat = game.Get<BatControl>().controlObject;
+        // no finger: the bat settles where it is and the world puts it to sleep, instead of carrying it through
+        // the broad phase at no speed every step
+        game.Run(120);
+        Assert.True(bat.IsSleeping(), "a still bat sleeps");
+        var from = bat.position;
+        game.Input.Touch(game.Frame + 1, game.Frame + 10, MatchKit.Screen(from + new Vector2(1f, 0f)));
+        game.Run(10);
+        Assert.False(bat.IsSleeping());
+        Assert.True(bat.position.X > from.X + 0.1f, "the touch moves the bat");
+    }
 }

@@ -95,9 +95,9 @@ public sealed class MatchPaceTests
     [Fact]
     public void Easy_gives_more_time_to_meet_the_ball_and_never_more_waiting_between_balls()
     {
-        Assert.True(Difficulty.Easy.deliveries.velocity.max < Difficulty.Normal.deliveries.velocity.max);
-        Assert.True(Difficulty.Easy.deliveries.delay.max <= Difficulty.Normal.deliveries.delay.max);
-        Assert.True(Difficulty.Easy.deliveries.delay.min <= Difficulty.Normal.deliveries.delay.min);
+        Assert.True(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.velocity.max < Difficulty.Normal.Apply(PitchLayout.Standard).deliveries.velocity.max);
+        Assert.True(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.delay.max <= Difficulty.Normal.Apply(PitchLayout.Standard).deliveries.delay.max);
+        Assert.True(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.delay.min <= Difficulty.Normal.Apply(PitchLayout.Standard).deliveries.delay.min);
     }
 
     [Fact]
@@ -157,9 +157,10 @@ public sealed class MatchPaceTests
             var bat = game.Get<BatControl>();
             var reach = game.Get<BatReach>();
             var velocity = game.Scene.FindComponents<Component>().Select(Velocity).First(v => v is not null)!;
-            Assert.Equal(expected.deliveries.velocity, (velocity.min, velocity.max));
-            Assert.Equal(expected.batMaxSpeed, bat.maxSpeed);
-            Assert.Equal(expected.reach.X, reach.xMin, 4);
+            var pitch = expected.Apply(PitchLayout.Standard);
+            Assert.Equal(pitch.deliveries.velocity, (velocity.min, velocity.max));
+            Assert.Equal(pitch.batMaxSpeed, bat.maxSpeed);
+            Assert.Equal(pitch.reach.X, reach.xMin, 4);
             Assert.Equal(name, Difficulty.Current.name);
         }
     }

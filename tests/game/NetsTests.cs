@@ -19,7 +19,7 @@ public sealed class NetsTests
         using var game = new TestGame(SceneNames.Nets, seed, (SavedKeyNames.Difficulty, difficulty));
         game.Host.AddInput(new BattingBot());
         var machine = game.Get<NetsMachine>();
-        var chosen = Difficulty.FromSaved(difficulty).deliveries;
+        var chosen = Difficulty.FromSaved(difficulty).Apply(PitchLayout.Standard).deliveries;
         Assert.Equal(chosen.delay.max, machine.delay.max);
         Assert.Equal(chosen.velocity.max, machine.velocity.max);
         var thrown = 0;

@@ -164,7 +164,7 @@ public sealed class StatsScreenTests : IDisposable
         game.Run(2);
         var line = game.Find("Difficulty Line").GetComponent<UILabel>()!;
         Assert.Equal("QUICK MATCH · NORMAL", line.text);
-        Willow.Scenes.Difficulty.Choose(Willow.Scenes.Difficulty.Easy);
+        Difficulty.Choose(Difficulty.Easy);
         game.Run(1);
         Assert.Equal("QUICK MATCH · NORMAL", line.text);
         Assert.Equal("NEXT INNINGS: EASY", game.Find("Difficulty Next Line").GetComponent<UILabel>()!.text);

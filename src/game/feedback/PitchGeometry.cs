@@ -1,6 +1,5 @@
 using System.Numerics;
 using Willow.Platform;
-using Willow.Scenes;
 
 namespace Willow.Feedback;
 
@@ -10,19 +9,6 @@ namespace Willow.Feedback;
 /// </summary>
 public sealed record PitchGeometry(Vector2 machine, float machineTilt, float groundY, float ballRadius, float strikeX, Vector2 gravity, float step)
 {
-    /// <summary>The geometry of a built pitch: its machine as placed, its strike line, its scene's gravity.</summary>
-    public static PitchGeometry Of(PitchHandles pitch)
-    {
-        var m = pitch.machine.stand.transform;
-        var l = pitch.layout;
-        var strikeX = pitch.bat.reach.strikeX;
-        var fieldward = MathF.Sign(m.position.X - strikeX);
-        var ground = GroundScale.Of(MathF.Abs(l.machineX - l.stumpsX), l.pitchMetres, (l.machineX - strikeX) * fieldward, (l.boardsX - strikeX) * fieldward,
-            l.boundaryMetres, l.beyondBoundaryScale, l.speedScale, l.deliveries.velocity, l.spinKmh, l.slowerKmh, l.quickKmh);
-        return new PitchGeometry(new Vector2(m.position.X, m.position.Y), m.angleZ, l.groundY, l.ballRadius,
-            strikeX, pitch.scene.Physics2D.gravity, Time.FixedStep) { ground = ground };
-    }
-
     /// <summary>How the pitch reads in a real ground's metres and speeds (what the player is told and what is kept).</summary>
     public GroundScale ground { get; init; } = GroundScale.Unscaled;
 

@@ -40,7 +40,9 @@ public sealed class BatControl : Component
         var v = new Vector2(d.X, d.Y) / dt;
         if (v.Length() > maxSpeed) v = Vector2.Normalize(v) * maxSpeed;
         if (reach is not null) v = WithinReach(controlObject.position, v, dt, reach);
-        controlObject.velocity = v;
+        // set only when it changes: a bat held still is left to fall asleep, and the world stops moving it
+        // through the broad phase every step (a ball that reaches it wakes it)
+        if (controlObject.velocity != v) controlObject.velocity = v;
     }
 
     /// <summary>The velocity with each part that would carry the bat past an edge of the reach within the frame cut to reach the edge.</summary>

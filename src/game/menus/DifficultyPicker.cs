@@ -1,5 +1,4 @@
 using Willow.Platform;
-using Willow.Scenes;
 
 namespace Willow.Menus;
 

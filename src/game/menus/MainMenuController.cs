@@ -1,6 +1,5 @@
 using Willow.Platform;
 using Willow.Progress;
-using Willow.Scenes;
 
 namespace Willow.Menus;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Willow.Match;
 using Willow.Platform;
-using Willow.Scenes;
 
 namespace Willow.Replays;
 

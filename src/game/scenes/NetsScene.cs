@@ -30,7 +30,7 @@ public static class NetsScene
         var ranges = pitch.machine.deliveries;
         var machine = pitch.machine.stand.AddComponent<NetsMachine>();
         machine.ball = pitch.machine.ballTemplate;
-        machine.pitch = PitchGeometry.Of(pitch);
+        machine.pitch = pitch.Geometry();
         machine.height = new FloatRange(ranges.height.min, ranges.height.max);
         machine.spin = new FloatRange(ranges.spin.min, ranges.spin.max);
         machine.velocity = new FloatRange(ranges.velocity.min, ranges.velocity.max);

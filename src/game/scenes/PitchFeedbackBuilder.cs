@@ -25,7 +25,7 @@ public static class PitchFeedbackBuilder
         var word = stand.CreateChild("Machine Word", new Vector3(0.1f, 0.95f, 0f)).AddComponent<TextMesh>();
         word.characterSize = 0.42f; word.sortingOrder = 56;
 
-        var geometry = PitchGeometry.Of(pitch);
+        var geometry = pitch.Geometry();
         var tell = stand.AddComponent<MachineTell>();
         tell.pitch = geometry; tell.light = light; tell.word = word;
 

@@ -1,4 +1,5 @@
 using Willow.Platform;
+using Willow.Feedback;
 using Willow.Match;
 using Willow.Replays;
 
@@ -22,6 +23,20 @@ public sealed record PitchHandles(Scene scene, Camera camera, PitchZones zones, 
 
     /// <summary>A six's celebration or a replay is on screen (or a replay is about to be): no ball may leave the machine.</summary>
     public bool HoldsTheBall => six.Celebrating || replay.HoldsTheBall;
+
+    /// <summary>Where a throw of this pitch starts and what it flies through: its machine as placed, its strike
+    /// line, its scene's gravity, and how it reads in a real ground's metres and speeds.</summary>
+    public PitchGeometry Geometry()
+    {
+        var m = machine.stand.transform;
+        var l = layout;
+        var strikeX = bat.reach.strikeX;
+        var fieldward = MathF.Sign(m.position.X - strikeX);
+        var ground = GroundScale.Of(MathF.Abs(l.machineX - l.stumpsX), l.pitchMetres, (l.machineX - strikeX) * fieldward, (l.boardsX - strikeX) * fieldward,
+            l.boundaryMetres, l.beyondBoundaryScale, l.speedScale, l.deliveries.velocity, l.spinKmh, l.slowerKmh, l.quickKmh);
+        return new PitchGeometry(new System.Numerics.Vector2(m.position.X, m.position.Y), m.angleZ, l.groundY, l.ballRadius,
+            strikeX, scene.Physics2D.gravity, Time.FixedStep) { ground = ground };
+    }
 
     /// <summary>The score-marker template (inactive) that the zones copy, through its marker component.</summary>
     public GameObject scoreMarker => scoreVFX.gameObject;

@@ -28,7 +28,7 @@ public sealed record PitchLayout
     /// <summary>The ball's bounce off the bat and everything else that bounces less (the pitch bounces more).</summary>
     public float ballBounce { get; init; } = 0.35f;
     public float groundBounce { get; init; } = 0.6f;
-    public DeliveryRanges deliveries { get; init; } = new((0f, 2.2f), (-240f, 240f), (6f, 14f), (0.8f, 1.6f));
+    public DeliveryRanges deliveries { get; init; } = new((0f, 2.2f), (-240f, 240f), (6f, 14f), Difficulty.StandardWait);
 
     public float singleFrom { get; init; } = 3.3f;
     public float twoFrom { get; init; } = 5.2f;

@@ -19,7 +19,7 @@ public static class PitchRecorder
         book.mode = mode;
         book.label = label;
         book.difficulty = Difficulty.Current.name;
-        book.geometry = PitchGeometry.Of(pitch);
+        book.geometry = pitch.Geometry();
         book.fielderValue = pitch.layout.fielderValue;
         pitch.feedback.book = book;
         pitch.feedback.covered = () => innings.CanClickToRestart;

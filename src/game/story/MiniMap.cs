@@ -1,6 +1,5 @@
 using System.Numerics;
 using Willow.Platform;
-using Willow.Scenes;
 
 namespace Willow.Story;
 

@@ -19,6 +19,8 @@ public abstract partial class Component
     internal bool started;
     internal bool enabledNotified;
     internal LifeSteps steps;
+    /// <summary>Its place among its object's components (they are only ever appended).</summary>
+    internal int slot;
 
     public GameObject gameObject { get; private set; } = null!;
     public Transform transform => gameObject.transform;
@@ -28,6 +30,7 @@ public abstract partial class Component
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
+        slot = owner.components.Count;
         steps = LifeStepTable.Of(GetType());
         OnAttached();
     }

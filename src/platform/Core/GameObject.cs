@@ -76,7 +76,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        scene.AddSteps(this, component.steps);
+        scene.AddSteps(this, component);
         scene.OnComponentAdded(component);
         return component;
     }
@@ -117,6 +117,7 @@ public sealed class GameObject
     {
         _activeSelf = value;
         _activeInHierarchy = value && (transform.parent?.gameObject.activeInHierarchy ?? true);
+        scene.activeVersion++;
         foreach (var child in transform.children) child.gameObject.RefreshHierarchyActive();
     }
 
@@ -126,6 +127,7 @@ public sealed class GameObject
         var now = _activeSelf && parentActive && !IsDestroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        scene.activeVersion++;
         scene.OnActiveChanged(this, now);
         foreach (var child in transform.children) child.gameObject.RefreshHierarchyActive();
     }

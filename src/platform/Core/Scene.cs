@@ -91,8 +91,17 @@ public sealed class Scene
     /// <summary>The objects with an element that a press can land on, in scene order.</summary>
     internal IReadOnlyList<GameObject> PointerTargets => _steps.PointerTargets;
 
-    /// <summary>The objects with an element whose look follows the pointer (buttons), in scene order.</summary>
-    internal IReadOnlyList<GameObject> ButtonObjects => _steps.PointerLooks;
+    /// <summary>The elements whose look follows the pointer (buttons), in scene order.</summary>
+    internal IReadOnlyList<Component> PointerLooks => _steps.PointerLooks;
+
+    /// <summary>Changes whenever some object of the scene becomes active or inactive, or is destroyed.</summary>
+    internal long activeVersion;
+
+    /// <summary>The active objects of <see cref="PointerTargets"/>, in scene order.</summary>
+    internal IReadOnlyList<GameObject> ActivePointerTargets => _steps.ActivePointerTargets(activeVersion);
+
+    /// <summary>The buttons on active objects, in scene order.</summary>
+    internal IReadOnlyList<Component> ActivePointerLooks => _steps.ActivePointerLooks(activeVersion);
 
     /// <summary>Set once an interface element of the scene was given a drawing order of its own.</summary>
     internal bool interfaceReordered;
@@ -100,8 +109,8 @@ public sealed class Scene
     /// <summary>Files an object under its new tag.</summary>
     internal void Retag(GameObject o, string? old) => _tags.Retag(o, old);
 
-    /// <summary>Gives an object the life steps of a component it has just been given.</summary>
-    internal void AddSteps(GameObject o, LifeSteps added) => _steps.Add(o, added);
+    /// <summary>Files a component an object has just been given under its life steps.</summary>
+    internal void AddSteps(GameObject o, Component added) => _steps.Add(o, added);
 
     internal void OnComponentAdded(Component c)
     {
@@ -185,6 +194,7 @@ public sealed class Scene
         foreach (var child in o.transform.children.ToArray()) Destroy(child.gameObject);
         var wasActive = o.activeInHierarchy;
         o.IsDestroyed = true;
+        activeVersion++;
         DestroyedCount++;
         foreach (var c in o.components)
         {

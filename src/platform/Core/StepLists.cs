@@ -3,14 +3,17 @@ using System.Runtime.CompilerServices;
 namespace Willow.Platform;
 
 /// <summary>
-/// The objects of one scene filed by what their components take part in (a frame step, a fixed step, the
-/// interface pass, something to draw, an element a press can land on, a look that follows the pointer), each
-/// list in scene order, and the frame's walks over them.
+/// What one scene's components take part in, each list in scene order: the components that take a frame
+/// step, a fixed step or the interface pass, and the buttons (a look that follows the pointer), so a walk
+/// touches only those; the objects with something to draw and with an element a press can land on. And the
+/// frame's walks over them.
 /// </summary>
 internal sealed class StepLists
 {
-    private readonly SteppedObjects _updates = new(), _fixedUpdates = new(), _guis = new(), _drawn = new();
-    private readonly SteppedObjects _pointerTargets = new(), _pointerLooks = new();
+    private readonly SteppedComponents _updates = new(), _fixedUpdates = new(), _guis = new(), _buttons = new();
+    private readonly SteppedObjects _drawn = new(), _pointerTargets = new();
+    private readonly ActiveSubset<GameObject> _activePointerTargets = new(static o => o);
+    private readonly ActiveSubset<Component> _activeButtons = new(static c => c.gameObject);
 
     /// <summary>The objects with a component that draws, in scene order.</summary>
     public IReadOnlyList<GameObject> Drawn => _drawn.items;
@@ -18,28 +21,37 @@ internal sealed class StepLists
     /// <summary>The objects with an element that a press can land on, in scene order.</summary>
     public IReadOnlyList<GameObject> PointerTargets => _pointerTargets.items;
 
-    /// <summary>The objects with an element whose look follows the pointer, in scene order.</summary>
-    public IReadOnlyList<GameObject> PointerLooks => _pointerLooks.items;
+    /// <summary>The elements whose look follows the pointer (the buttons), in scene order.</summary>
+    public IReadOnlyList<Component> PointerLooks => _buttons.items;
 
-    /// <summary>Gives an object the steps of a component it has just been given.</summary>
-    public void Add(GameObject o, LifeSteps added)
+    /// <summary>The active objects among <see cref="PointerTargets"/>, for the scene's active state of that number.</summary>
+    public List<GameObject> ActivePointerTargets(long activeVersion) =>
+        _activePointerTargets.Of(_pointerTargets.items, _pointerTargets.version, activeVersion);
+
+    /// <summary>The buttons on active objects, for the scene's active state of that number.</summary>
+    public List<Component> ActivePointerLooks(long activeVersion) =>
+        _activeButtons.Of(_buttons.items, _buttons.version, activeVersion);
+
+    /// <summary>Files a component its object has just been given under the steps it takes.</summary>
+    public void Add(GameObject o, Component c)
     {
+        var added = c.steps;
+        if ((added & LifeSteps.Update) != 0) _updates.Insert(c);
+        if ((added & LifeSteps.FixedUpdate) != 0) _fixedUpdates.Insert(c);
+        if ((added & LifeSteps.OnGUI) != 0) _guis.Insert(c);
+        if ((added & LifeSteps.PointerLook) != 0) _buttons.Insert(c);
         var before = o.steps;
         var gained = added & ~before;
         if (gained == LifeSteps.None) return;
         o.steps = before | added;
-        if ((gained & LifeSteps.Update) != 0) _updates.Insert(o);
-        if ((gained & LifeSteps.FixedUpdate) != 0) _fixedUpdates.Insert(o);
-        if ((gained & LifeSteps.OnGUI) != 0) _guis.Insert(o);
         if ((gained & LifeSteps.Drawn) != 0) _drawn.Insert(o);
-        if ((gained & LifeSteps.PointerLook) != 0) _pointerLooks.Insert(o);
         if (!LifeStepTable.IsPointerTarget(before) && LifeStepTable.IsPointerTarget(o.steps)) _pointerTargets.Insert(o);
     }
 
-    // Each walk visits the objects that were in the scene when it began (those numbered below the limit: an
-    // object made during the walk waits for the next one), in scene order; an older object given the step
-    // during the walk is visited if the walk has not yet passed its place, as a walk over the whole scene
-    // list would.
+    // Each walk visits the components of the objects that were in the scene when it began (those numbered
+    // below the limit: an object made during the walk waits for the next one), in scene order and on each
+    // object in the order it was given them; a component given to an older object during the walk is
+    // visited if the walk has not yet passed its place, as a walk over the whole scene list would.
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunUpdate(long limit) => Walk<UpdateStep>(_updates, limit);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunFixedUpdate(long limit) => Walk<FixedUpdateStep>(_fixedUpdates, limit);
@@ -47,43 +59,44 @@ internal sealed class StepLists
 
     public void Compact()
     {
-        _updates.Compact(); _fixedUpdates.Compact(); _guis.Compact(); _drawn.Compact();
-        _pointerTargets.Compact(); _pointerLooks.Compact();
+        _updates.Compact(); _fixedUpdates.Compact(); _guis.Compact(); _buttons.Compact();
+        _drawn.Compact(); _pointerTargets.Compact();
     }
 
     public void Clear()
     {
-        _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _drawn.Clear();
-        _pointerTargets.Clear(); _pointerLooks.Clear();
+        _updates.Clear(); _fixedUpdates.Clear(); _guis.Clear(); _buttons.Clear();
+        _drawn.Clear(); _pointerTargets.Clear();
+        _activePointerTargets.Clear(); _activeButtons.Clear();
     }
 
     /// <summary>One life step as a walk calls it (a struct, so that each walk is compiled for its step).</summary>
     private interface IStepCall
     {
-        /// <summary>Whether the component takes the step now.</summary>
+        /// <summary>Whether the component, filed under the step, takes it now.</summary>
         bool Takes(Component c);
         void Call(Component c);
     }
 
     private readonly struct UpdateStep : IStepCall
     {
-        public bool Takes(Component c) => (c.steps & LifeSteps.Update) != 0 && c.started && c.enabled;
+        public bool Takes(Component c) => c.started && c.enabled;
         public void Call(Component c) => c.Update();
     }
 
     private readonly struct FixedUpdateStep : IStepCall
     {
-        public bool Takes(Component c) => (c.steps & LifeSteps.FixedUpdate) != 0 && c.started && c.enabled;
+        public bool Takes(Component c) => c.started && c.enabled;
         public void Call(Component c) => c.FixedUpdate();
     }
 
     private readonly struct GuiStep : IStepCall
     {
-        public bool Takes(Component c) => (c.steps & LifeSteps.OnGUI) != 0 && c.enabled;
+        public bool Takes(Component c) => c.enabled;
         public void Call(Component c) => c.OnGUI();
     }
 
-    private static void Walk<TStep>(SteppedObjects walk, long limit) where TStep : struct, IStepCall
+    private static void Walk<TStep>(SteppedComponents walk, long limit) where TStep : struct, IStepCall
     {
         var step = default(TStep);
         walk.walking = true;
@@ -92,15 +105,10 @@ internal sealed class StepLists
             var items = walk.items;
             for (walk.at = 0; walk.at < items.Count; walk.at++)
             {
-                var o = items[walk.at];
+                var c = items[walk.at];
+                var o = c.gameObject;
                 if (o.order >= limit) break;
-                if (!o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    var c = comps[j];
-                    if (step.Takes(c) && o.activeInHierarchy) step.Call(c);
-                }
+                if (step.Takes(c) && o.activeInHierarchy) step.Call(c);
             }
         }
         finally { walk.walking = false; }

@@ -7,9 +7,12 @@ internal sealed class SteppedObjects
     /// <summary>While a walk runs: the place it has reached.</summary>
     public int at;
     public bool walking;
+    /// <summary>Changes whenever the list does.</summary>
+    public long version;
 
     public void Insert(GameObject o)
     {
+        version++;
         if (items.Count == 0 || items[^1].order < o.order)
         {
             items.Add(o); // the usual case: the newest object of the scene
@@ -25,7 +28,14 @@ internal sealed class SteppedObjects
         if (walking && lo <= at) at++; // it lands behind the walk, which stays on the object it was stepping
     }
 
-    public void Compact() => items.RemoveAll(static o => o.IsDestroyed);
+    public void Compact()
+    {
+        if (items.RemoveAll(static o => o.IsDestroyed) > 0) version++;
+    }
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        version++;
+    }
 }

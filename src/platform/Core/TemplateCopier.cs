@@ -58,7 +58,7 @@ internal static class TemplateCopier
             map[c] = copy;
             copy.Attach(o);
             o.components.Add(copy);
-            scene.AddSteps(o, copy.steps);
+            scene.AddSteps(o, copy);
             copies.Add((copy, c));
         }
         foreach (var child in source.transform.children.ToArray())

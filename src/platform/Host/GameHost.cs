@@ -208,15 +208,9 @@ public sealed class GameHost : IDisposable
     {
         var f = Input.Frame;
         var top = InterfaceHitTest.TopmostAt(scene, f.pointer);
-        var buttons = scene.ButtonObjects;
+        var buttons = scene.ActivePointerLooks;
         for (var i = 0; i < buttons.Count; i++)
-        {
-            var o = buttons[i];
-            if (!o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (var j = 0; j < comps.Count; j++)
-                if (comps[j] is UIButton { enabled: true } b) b.hovered = b == top;
-        }
+            if (buttons[i] is UIButton { enabled: true } b && b.gameObject.activeInHierarchy) b.hovered = b == top;
 
         Input.pointerDownOnButton = f.pointerDown && top is UIButton;
         if (f.pointerDown)

@@ -17,8 +17,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 ? Frame.pointerDown : Frame.otherButtonDown;
     public static bool GetMouseButton(int button) => button == 0 && Frame.pointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && Frame.pointerUp;
-    public static bool GetKeyDown(Key key) => Frame.keysDown.Contains(key);
-    public static bool GetKey(Key key) => Frame.keysHeld.Contains(key);
+    // most frames have no key at all: the count answers before the set is looked in
+    public static bool GetKeyDown(Key key) => Frame.keysDown.Count != 0 && Frame.keysDown.Contains(key);
+    public static bool GetKey(Key key) => Frame.keysHeld.Count != 0 && Frame.keysHeld.Contains(key);
 
     /// <summary>
     /// This frame's primary press went down on an interface button, which takes it: what reads a press anywhere

@@ -38,6 +38,10 @@ public sealed class Rigidbody2D : Component
 
     public float mass => _body?.Mass ?? 0f;
 
+    /// <summary>The world has put the body to sleep: nothing has moved it for a while, and it is skipped until
+    /// something touches it or it is given a speed.</summary>
+    public bool IsSleeping() => _body is { Awake: false };
+
     protected internal override void Awake() => EnsureBody();
 
     protected internal override void OnEnable()

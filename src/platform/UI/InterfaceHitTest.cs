@@ -14,7 +14,7 @@ internal static class InterfaceHitTest
     {
         // The pointer targets are in scene order, so walked backwards the first hit is on top, unless some
         // element of the scene has a drawing order of its own: then every target is looked at.
-        var objects = scene.PointerTargets;
+        var objects = scene.ActivePointerTargets;
         var ordered = scene.interfaceReordered;
         UIElement? top = null;
         for (var i = objects.Count - 1; i >= 0; i--)

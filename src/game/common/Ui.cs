@@ -1,7 +1,7 @@
 using System.Numerics;
 using Willow.Platform;
 
-namespace Willow.Scenes;
+namespace Willow.Common;
 
 /// <summary>Small builders for the interface of the scene definitions (pixels, origin top-left).</summary>
 public static class Ui

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow.Scenes;
+namespace Willow.Common;
 
 /// <summary>A scene definition that breaks a rule of scene data; names the scene, object and field.</summary>
 public sealed class SceneDataException : Exception

@@ -1,6 +1,6 @@
 using Willow.Platform;
 
-namespace Willow.Scenes;
+namespace Willow.Common;
 
 /// <summary>The game's colours (see the art brief).</summary>
 public static class Palette

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Willow.Platform;
+using Willow.Settings;
+
+namespace Willow.Common;
+
+/// <summary>
+/// How hard the batting is: the machine's deliveries and pace, the bat's top speed and the batsman's reach,
+/// laid over the standard pitch. Normal is the standard pitch itself. The choice is a setting of the player's
+/// (<see cref="PlayerSettings.Difficulty"/>), read when a batting scene is built; the settings offer these
+/// difficulties as its choices.
+/// </summary>
+public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveries = null, float? batMaxSpeed = null, Vector4? reach = null)
+{
+    /// <summary>The standard pitch's wait between balls (seconds), which Easy keeps.</summary>
+    public static readonly (float min, float max) StandardWait = (0.8f, 1.6f);
+
+    /// <summary>The standard pitch as it is: nothing laid over it.</summary>
+    public static readonly Difficulty Normal = new("Normal", 0);
+
+    /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings a little softer, so
+    /// fewer hits carry to the fielder or over the boards. The wait between balls is Normal's: easier, never slower.</summary>
+    public static readonly Difficulty Easy = new("Easy", 1,
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
+
+    /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
+    /// slower to get there.</summary>
+    public static readonly Difficulty Hard = new("Hard", 2,
+        new DeliveryRanges((0f, 2.5f), (-320f, 320f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.5f);
+
+    /// <summary>The difficulties in the order a player picks from.</summary>
+    public static readonly Difficulty[] All = { Easy, Normal, Hard };
+
+    /// <summary>The difficulty chosen (Normal when none has been, or the saved value is unknown).</summary>
+    public static Difficulty Current => FromSaved(PlayerSettings.Difficulty);
+
+    public static Difficulty FromSaved(int saved) => All.FirstOrDefault(d => d.saved == saved) ?? Normal;
+
+    /// <summary>Keeps <paramref name="difficulty"/> as the choice for the batting scenes built from now on.</summary>
+    public static void Choose(Difficulty difficulty) => PlayerSettings.Difficulty = difficulty.saved;
+
+    /// <summary>The difficulties as the settings' choices, in the order a player picks from.</summary>
+    public static readonly IReadOnlyList<SettingChoice> Choices = All.Select(d => new SettingChoice(d.name, d.saved)).ToArray();
+}
