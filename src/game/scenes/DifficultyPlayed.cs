@@ -23,15 +23,30 @@ public sealed class DifficultyPlayed : Component
     /// <summary>The line under the board's label once another difficulty has been chosen.</summary>
     public static string NextLine(Difficulty chosen) => "NEXT INNINGS: " + chosen.name.ToUpperInvariant();
 
-    protected override void Start() => Show();
-    protected override void Update() => Show();
+    /// <summary>Frames between two looks at the difficulty chosen (a saved key, read from the file) when no
+    /// setting of this run has changed: another game may have changed it.</summary>
+    private const int LookEvery = 60;
 
-    private void Show()
+    private Difficulty? _shownChosen;
+    private int _changesSeen = -1;
+
+    protected override void Start()
     {
-        var text = (mode.Length > 0 ? mode + " · " : "") + played.name.ToUpperInvariant();
-        if (label.text != text) label.text = text;
+        label.text = (mode.Length > 0 ? mode + " · " : "") + played.name.ToUpperInvariant();
+        ShowChosen();
+    }
+
+    protected override void Update()
+    {
+        if (Settings.PlayerSettings.Changes != _changesSeen || Time.frameCount % LookEvery == 0) ShowChosen();
+    }
+
+    private void ShowChosen()
+    {
+        _changesSeen = Settings.PlayerSettings.Changes;
         var chosen = Difficulty.Current;
-        var line = chosen == played ? "" : NextLine(chosen);
-        if (next.text != line) next.text = line;
+        if (ReferenceEquals(chosen, _shownChosen)) return;
+        _shownChosen = chosen;
+        next.text = chosen == played ? "" : NextLine(chosen);
     }
 }

@@ -12,8 +12,18 @@ public static class PlayerSettings
     public static int Difficulty
     {
         get => SavedKeys.Read(SavedKeyNames.Difficulty);
-        set => SavedKeys.Write(SavedKeyNames.Difficulty, value);
+        set
+        {
+            SavedKeys.Write(SavedKeyNames.Difficulty, value);
+            NoteChange();
+        }
     }
+
+    /// <summary>Counts the settings changed in this run: a reader that shows one on every frame looks again only
+    /// when it moves (each look is a read of the saves file).</summary>
+    public static int Changes { get; private set; }
+
+    internal static void NoteChange() => Changes++;
 
     /// <summary>The crowd's loudness, 0 to 1.</summary>
     public static float CrowdVolume => SettingsTable.Value(SettingsTable.CrowdVolume) / 100f;

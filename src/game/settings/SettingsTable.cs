@@ -55,6 +55,7 @@ public static class SettingsTable
     {
         if (!row.Available) return;
         SavedKeys.Write(row.key, row.ToStored(value));
+        PlayerSettings.NoteChange();
         row.apply?.Invoke(row.FromStored(row.ToStored(value)));
     }
 
