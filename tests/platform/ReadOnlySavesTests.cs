@@ -65,6 +65,12 @@ public sealed class ReadOnlySavesTests : IDisposable
     {
         var (made, _) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", _dir, "--set", "High Score=64");
         Assert.Equal(0, made);
+        // a career on the file too: the innings of a bot's run
+        var (played, before, _) = GameProcess.RunSeparately("--headless", "--bot", "--scene", "InfinitPlay", "--frames", "3000", "--seed", "2",
+            "--data-dir", _dir, "--report");
+        Assert.Equal(0, played);
+        var careerOnDisk = JsonDocument.Parse(before).RootElement.GetProperty("career").GetProperty("all").GetProperty("innings").GetInt32();
+        Assert.True(careerOnDisk > 0);
         var files = Directory.GetFileSystemEntries(_dir).Order().ToArray();
         var asFound = File.ReadAllBytes(DbPath);
         using (ReadOnly())
@@ -75,6 +81,8 @@ public sealed class ReadOnlySavesTests : IDisposable
             Assert.True(code == 3, $"exit code {code}\n{stderr}");
             using var report = JsonDocument.Parse(stdout);
             Assert.Equal(64, report.RootElement.GetProperty("keys").GetProperty("High Score").GetInt32()); // not a fresh game
+            // nor a fresh career: the innings on disk are counted, with this run's on top (kept in memory only)
+            Assert.True(report.RootElement.GetProperty("career").GetProperty("all").GetProperty("innings").GetInt32() > careerOnDisk);
             var warnings = stderr.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal) && !l.Contains("stats:")).ToList();
             Assert.Contains("nothing new will be kept", Assert.Single(warnings));
             Assert.Equal(asFound, File.ReadAllBytes(DbPath));

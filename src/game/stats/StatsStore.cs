@@ -30,18 +30,21 @@ public sealed class StatsStore : IDisposable
     private readonly CareerTotals _totals; // the game thread's: file and queue together
     private readonly List<InningsSummary> _keptInMemoryOnly = new(); // a run whose file could not be used
     private bool _fileUnusable;
+    private readonly bool _readOnly; // the file is read as it stands and never written
     private Thread? _worker;
     private bool _stopping;
     private bool _writeTroubleLogged;
     private bool _salvageLogged;
     private bool _disposed;
 
-    private StatsStore(SqliteConnection connection, string? filePath, int schemaVersion)
+    private StatsStore(SqliteConnection connection, string? filePath, int schemaVersion, bool readOnly = false)
     {
         _connection = connection;
         FilePath = filePath;
         SchemaVersion = schemaVersion;
-        CareerRows.EnsureCurrent(connection);
+        _readOnly = readOnly;
+        _fileUnusable = readOnly;
+        if (!readOnly) CareerRows.EnsureCurrent(connection);
         var skipped = new SkipCount();
         _totals = CareerRows.Load(connection, skipped);
         WarnOfSkipped(skipped.Rows);
@@ -82,10 +85,37 @@ public sealed class StatsStore : IDisposable
                                       or NewerSchemaException)
         {
             connection?.Dispose();
+            // a file that can be read but not written (a read-only folder or disk): its career is shown as it stands
+            if (e is not NewerSchemaException && File.Exists(full) && OpenReadOnly(full, steps) is { } readOnly)
+            {
+                Log.Warning($"stats: {full} cannot be written ({e.Message.TrimEnd('.')}); its career is shown, and this run's innings are kept in memory only");
+                return readOnly;
+            }
             Log.Warning($"stats: cannot use {full} ({e.Message.TrimEnd('.')}); this run keeps its statistics in memory only");
             var inMemory = InMemory(steps);
             inMemory._fileUnusable = true;
             return inMemory;
+        }
+    }
+
+    /// <summary>The file as it stands on disk, read without writing anything (not even a journal beside it), when
+    /// its tables are this game's version; else null.</summary>
+    private static StatsStore? OpenReadOnly(string full, IReadOnlyList<string> steps)
+    {
+        var escaped = full.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23");
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = Connect($"file:{escaped}?immutable=1", SqliteOpenMode.ReadOnly);
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT max(version) FROM stats_schema";
+            if (read.ExecuteScalar() is not long version || version != steps.Count) { connection.Dispose(); return null; }
+            return new StatsStore(connection, full, steps.Count, readOnly: true);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
+        {
+            connection?.Dispose();
+            return null;
         }
     }
 
@@ -129,6 +159,7 @@ public sealed class StatsStore : IDisposable
     {
         foreach (var m in reached) _totals.Reach(m);
         if (_fileUnusable) _keptInMemoryOnly.Add(innings);
+        if (_readOnly) return; // counted in the totals above, never written
         _waiting.Add(new Entry(innings, reached));
         if (_worker is null)
         {
