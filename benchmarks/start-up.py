@@ -40,8 +40,8 @@ def main():
 
     programs = []
     with tempfile.TemporaryDirectory(prefix="willow-start-up-") as root:
-        for i, spec in enumerate(args.programs):
-            label, _, command = spec.partition("=")
+        for i, program in enumerate(args.programs):
+            label, _, command = program.partition("=")
             data = os.path.join(root, f"data-{i}")
             os.makedirs(data)
             programs.append((label, [part.replace("{data}", data) for part in shlex.split(command)]))
