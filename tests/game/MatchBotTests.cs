@@ -31,7 +31,6 @@ public sealed class MatchBotTests
         for (var i = 0; i < 60 * 240; i++)
         {
             game.Run(1);
-            if (Input.GetMouseButtonDown(0) && i < 4000) Console.Error.WriteLine($"DBG {i} down onButton={Input.pointerDownOnButton} over={Game.Over} ad={AdService.Instance.Showing} t={Time.unscaledTime}");
             scenes.Add(game.Scene);
         }
         Assert.True(MatchRecord.Innings.Count >= 3, $"{MatchRecord.Innings.Count} innings");
