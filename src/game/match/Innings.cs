@@ -31,9 +31,9 @@ public sealed class Innings
     public string escapeTo = "";
     /// <summary>The scene a tap after the out starts; null for the current scene again, by its index.</summary>
     public string? restartScene;
-    /// <summary>Seconds the innings-over panel stands before a tap restarts: the press that was a late swing
-    /// does not start the next innings unseen.</summary>
-    public float restartWait = 0.7f;
+    /// <summary>Seconds the innings-over panel stands before a tap restarts: the presses of a batter still
+    /// swinging (a late swing, a reflex tap after the wicket) never start the next innings before the panel is read.</summary>
+    public float restartWait = 1.2f;
     /// <summary>What the panel says of an out, by the value of the zone that took it (the stumps, the catch).</summary>
     public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
 
