@@ -12,13 +12,7 @@ public sealed class MatchBoundaryTests
 {
     private static readonly string[] Above = { "Willow.Challenge", "Willow.WorldCup", "Willow.Story" };
 
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
+    private const BindingFlags Declared = IlReading.Declared;
 
     private static bool IsAbove(Type? type)
     {
@@ -46,34 +40,14 @@ public sealed class MatchBoundaryTests
     /// <summary>The types whose members or tokens a method's code names (calls, fields, new objects, casts).</summary>
     private static IEnumerable<Type> ReferredTo(MethodBase method)
     {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il is null) yield break;
-        var at = 0;
-        while (at < il.Length)
+        foreach (var (code, token) in IlReading.Instructions(method))
         {
-            var value = il[at] == 0xFE ? (short)(0xFE00 | il[at + 1]) : il[at];
-            var code = OpCodesByValue[value];
-            at += code.Size;
-            var operand = code.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-                _ => 4,
-            };
-            if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
-            {
-                var member = method.Module.ResolveMember(BitConverter.ToInt32(il, at),
-                    method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null,
-                    method.IsGenericMethod ? method.GetGenericArguments() : null);
-                if (member is Type named) yield return named;
-                else if (member?.DeclaringType is { } owner) yield return owner;
-                if (member is FieldInfo field) yield return field.FieldType;
-                if (member is MethodInfo called) yield return called.ReturnType;
-            }
-            at += operand;
+            if (code.OperandType is not (OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)) continue;
+            var member = IlReading.Resolve(method, token);
+            if (member is Type named) yield return named;
+            else if (member?.DeclaringType is { } owner) yield return owner;
+            if (member is FieldInfo field) yield return field.FieldType;
+            if (member is MethodInfo called) yield return called.ReturnType;
         }
     }
 

@@ -13,45 +13,18 @@ namespace Willow.Tests;
 [Collection("Scenes")]
 public sealed class SettingsOwnerTests
 {
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
     /// <summary>The keys a method's code hands to the saved keys (a string loaded, then a saved key read or written).</summary>
     private static IEnumerable<string> KeysReadOrWrittenIn(MethodBase method)
     {
         string? loaded = null;
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il is null) yield break;
-        var at = 0;
-        while (at < il.Length)
+        foreach (var (code, token) in IlReading.Instructions(method))
         {
-            var value = il[at] == 0xFE ? (short)(0xFE00 | il[at + 1]) : il[at];
-            var code = OpCodesByValue[value];
-            at += code.Size;
-            var operand = code.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-                _ => 4,
-            };
-            if (code.OperandType == OperandType.InlineString) loaded = method.Module.ResolveString(BitConverter.ToInt32(il, at));
+            if (code.OperandType == OperandType.InlineString) loaded = method.Module.ResolveString(token);
             else if (code.OperandType == OperandType.InlineMethod && loaded is not null)
             {
-                var called = method.Module.ResolveMember(BitConverter.ToInt32(il, at),
-                    method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null,
-                    method.IsGenericMethod ? method.GetGenericArguments() : null);
-                if (called?.DeclaringType == typeof(Willow.Platform.SavedKeys)) yield return loaded;
+                if (IlReading.Resolve(method, token)?.DeclaringType == typeof(Willow.Platform.SavedKeys)) yield return loaded;
                 loaded = null;
             }
-            at += operand;
         }
     }
 
@@ -63,7 +36,7 @@ public sealed class SettingsOwnerTests
             .Where(t => t.Namespace != typeof(SettingsTable).Namespace && t != typeof(SavedKeyNames));
         var readers = new List<string>();
         foreach (var type in outside)
-            foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            foreach (var m in type.GetMethods(IlReading.Declared).Cast<MethodBase>().Concat(type.GetConstructors(IlReading.Declared)))
                 foreach (var s in KeysReadOrWrittenIn(m))
                     if (keys.Contains(s)) readers.Add($"{type.FullName}.{m.Name} reads \"{s}\"");
         Assert.Empty(readers);

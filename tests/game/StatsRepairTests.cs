@@ -14,23 +14,12 @@ namespace Willow.Tests;
 [Collection("Scenes")]
 public sealed class StatsRepairTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("willow-stats-repair-").FullName;
-    private readonly bool _echo = Log.EchoToStandardError;
 
-    public StatsRepairTests()
-    {
-        Log.EchoToStandardError = false;
-        Log.Clear();
-    }
+    private readonly StatsFile _file = new("willow-stats-repair-");
 
-    private string DbPath => Path.Combine(_dir, "saves.db");
+    private string DbPath => _file.DbPath;
 
-    public void Dispose()
-    {
-        Log.EchoToStandardError = _echo;
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _file.Dispose();
 
     private static readonly InningsSummary[] Sample =
     [

@@ -10,24 +10,12 @@ namespace Willow.Tests;
 [Collection("Scenes")]
 public sealed class StatsStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "willow-stats-" + Guid.NewGuid().ToString("N"));
-    private readonly bool _echo = Log.EchoToStandardError;
 
-    public StatsStoreTests()
-    {
-        Directory.CreateDirectory(_dir);
-        Log.EchoToStandardError = false;
-        Log.Clear();
-    }
+    private readonly StatsFile _file = new("willow-stats-");
 
-    private string DbPath => Path.Combine(_dir, "saves.db");
+    private string DbPath => _file.DbPath;
 
-    public void Dispose()
-    {
-        Log.EchoToStandardError = _echo;
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _file.Dispose();
 
     private static readonly InningsSummary[] Sample =
     [

@@ -16,23 +16,12 @@ namespace Willow.Tests;
 public sealed class StatsTotalsTests : IDisposable
 {
     private const string Final = "Final";
-    private readonly string _dir = Directory.CreateTempSubdirectory("willow-stats-totals-").FullName;
-    private readonly bool _echo = Log.EchoToStandardError;
 
-    public StatsTotalsTests()
-    {
-        Log.EchoToStandardError = false;
-        Log.Clear();
-    }
+    private readonly StatsFile _file = new("willow-stats-totals-");
 
-    private string DbPath => Path.Combine(_dir, "saves.db");
+    private string DbPath => _file.DbPath;
 
-    public void Dispose()
-    {
-        Log.EchoToStandardError = _echo;
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _file.Dispose();
 
     /// <summary>Every mode; not outs, ducks, fifties, hundreds; wins of challenges and of the final; daily days with ties.</summary>
     private static readonly InningsSummary[] Varied =
