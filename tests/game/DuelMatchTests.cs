@@ -336,6 +336,34 @@ public sealed class DuelMatchTests : IDisposable
             Assert.True(NullDraw.Instance.MeasureText(text, label.fontSize).X <= label.ScreenRect.width, $"\"{text}\" is wider than {label.gameObject.name}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a rematch: the best line too
+    public void The_duels_lines_lie_clear_of_the_board_the_commentary_and_the_shots_readout(bool rematch)
+    {
+        var setup = new DuelSetup(new[] { "ThirteenChar", "Ben" }, 2, 0, 13);
+        DuelSession.Start(setup);
+        if (rematch)
+        {
+            DuelSession.Batted(new DuelInnings { batter = "ThirteenChar", runsOfBall = { 1, 4 } });
+            DuelSession.Batted(new DuelInnings { batter = "Ben", runsOfBall = { 2, 2, 2 } });
+            DuelSession.Start(setup);
+        }
+        using var game = new TestGame(SceneNames.Duel, 3);
+        game.Run(2);
+        static bool Apart(Rect a, Rect b) => a.x + a.width <= b.x || b.x + b.width <= a.x || a.y + a.height <= b.y || b.y + b.height <= a.y;
+        Rect At(string name) => game.Find(name).GetComponent<UIElement>()!.ScreenRect;
+        var card = At("Duel Lines Card");
+        foreach (var other in new[] { "Score Board Card", "Commentary Text", "Shot Readout Text", "Menu Button" })
+            Assert.True(Apart(card, At(other)), $"the duel's lines at {card} lie over {other} at {At(other)}");
+        foreach (var line in new[] { Duel(game).batterLine, Duel(game).needLine, Duel(game).bestLine! })
+        {
+            Assert.True(line.ScreenRect.y + line.ScreenRect.height <= card.y + card.height || !line.gameObject.activeInHierarchy, $"{line.gameObject.name} below its card");
+            Assert.True(NullDraw.Instance.MeasureText(line.text, line.fontSize).X * 0.9f <= line.ScreenRect.width, $"\"{line.text}\" is wider than its card");
+        }
+        Assert.Equal(rematch, Duel(game).bestLine!.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_set_up_card_remembers_the_names_and_the_length_and_starts_the_duel()
     {

@@ -17,6 +17,9 @@ namespace Willow.Scenes;
 public static class DuelScene
 {
     private static readonly Color Quiet = Color.Hex("#334E7A");
+    /// <summary>The card of the duel's lines: who bats, what the chase needs, the best so far (wide enough for a
+    /// twelve-letter name's "... bats next on the same balls").</summary>
+    private const float LinesWidth = 400;
 
     public static void Build(Scene scene)
     {
@@ -41,11 +44,13 @@ public static class DuelScene
 
         var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "TARGET");
         board.difficulty.text = difficulty.name.ToUpperInvariant();
-        var lines = Ui.Root("Duel Lines", 24, 220, pitch.hud);
-        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, 330, 108), radius: 18);
-        var batter = Ui.Label(lines, "Duel Batter", "", new Rect(16, 4, 300, 32), 24, Palette.Gold, TextAnchor.Left);
-        var need = Ui.Label(lines, "Duel Need", "", new Rect(16, 38, 300, 32), 22, Palette.Text, TextAnchor.Left);
-        var best = Ui.Label(lines, "Duel Best", "", new Rect(16, 70, 300, 32), 22, Palette.SoftText, TextAnchor.Left);
+        // top centre, where the Daily's card stands: under the board lie the commentary and the shot's readout
+        var lines = Ui.Root("Duel Lines", (Camera.ScreenWidth - LinesWidth) / 2f, 20, pitch.hud);
+        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, LinesWidth, DuelSession.Earlier.Count > 0 ? 108 : 76), radius: 18); // the best's line in a rematch only
+        var batter = Ui.Label(lines, "Duel Batter", "", new Rect(16, 4, LinesWidth - 32, 32), 24, Palette.Gold);
+        var need = Ui.Label(lines, "Duel Need", "", new Rect(16, 38, LinesWidth - 32, 32), 20, Palette.Text);
+        var best = Ui.Label(lines, "Duel Best", "", new Rect(16, 70, LinesWidth - 32, 32), 22, Palette.Accent);
+        lines.SetActive(setup is not null); // nothing to say while the set-up card is up
 
         var controller = new GameObject("Duel");
         var duel = controller.AddComponent<DuelMatch>();
