@@ -64,18 +64,18 @@ public static class DuelScene
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), duel, nameof(DuelMatch.Leave), "<", 26);
 
+        // the pause of every batting mode, its button on the board under the cards
+        var pause = PitchHud.PauseKey(pitch.hud, Ui.Root("Pause Panel", 0, 0, pitch.hud), duel, win: null, freezeTime: true);
+        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        duel.pause = pause;
+
         duel.setupCard = SetupCard(pitch.hud);
         (duel.handOverCard, duel.handOver) = HandOverCard(pitch.hud);
         (duel.resultCard, duel.result) = ResultCard(pitch.hud);
-
-        // the pause of every batting mode; nothing to pause while the set-up card is up (P types a name there)
-        var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
-        var pause = PitchHud.PauseKey(pitch.hud, pausePanel, duel, win: duel.setupCard, freezeTime: true);
-        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
-        PitchHud.PausePanel(pausePanel,
+        pause.win = duel.setupCard; // nothing to pause while the set-up card is up (P types a name there)
+        PitchHud.PausePanel(pause.panel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Leave Duel Button", "LEAVE DUEL", duel, nameof(DuelMatch.Leave), "<"));
-        duel.pause = pause;
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(duel.soundForScore, controller.name, nameof(DuelMatch.soundForScore)));
         var recorder = pitch.AddRecorder(duel.Innings, BattingMode.Duel, setup is null ? null : DuelLabel(setup, DuelSession.Next));
