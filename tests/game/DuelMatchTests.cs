@@ -179,6 +179,7 @@ public sealed class DuelMatchTests : IDisposable
         game.Run(2);
         var ghost = game.Get<GhostBat>();
         Assert.Same(best.track, ghost.ghost);
+        Assert.All(played.Where(i => !ReferenceEquals(i, best)), i => Assert.Null(i.track)); // only the best's track is kept on
         var book = Duel(game).Innings.Book;
         var compared = new HashSet<int>();
         var moved = 0;
