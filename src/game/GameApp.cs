@@ -126,6 +126,7 @@ public static class GameApp
             var fullCollectionsBefore = GC.CollectionCount(2);
             if (replay is not null)
             {
+                Duel.DuelReplay.Restore(replay.Labels); // a duel innings plays back in its own duel
                 host.StartReplay(replay);
                 host.Run(options.Frames is { } count ? host.FrameCount + count : null);
             }

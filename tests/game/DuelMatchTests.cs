@@ -5,6 +5,7 @@ using Willow.Match;
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Scenes;
+using Willow.Settings;
 using Willow.Stats;
 
 namespace Willow.Tests;
@@ -26,6 +27,8 @@ public sealed class DuelMatchTests : IDisposable
         CodeGame.Reset();
         CareerStore.Store = StatsStore.InMemory();
         SavedKeys.Store = new MemorySavedKeyStore();
+        TypedField.focused = null;
+        Time.timeScale = 1f;
     }
 
     /// <summary>The bot playing now, changed between the innings: the second batter plays nothing like the first.</summary>
@@ -154,6 +157,213 @@ public sealed class DuelMatchTests : IDisposable
     [InlineData(30, null, "NEED 30 RUNS")]
     [InlineData(0, 4, "TARGET REACHED")]
     public void The_chase_reads_what_it_needs(int runs, int? balls, string text) => Assert.Equal(text, DuelMatch.NeedText(runs, balls));
+
+    [Fact]
+    public void In_a_rematch_the_ghost_bat_swings_where_the_best_innings_bat_was_on_the_same_ball_and_the_setting_hides_it()
+    {
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 5));
+        var bot = new SwitchedBot();
+        using var game = new TestGame(SceneNames.Duel, 3);
+        game.Host.AddInput(bot);
+        game.Run(1);
+        Assert.Null(game.Get<GhostBat>().ghost); // the first duel on these balls races nobody
+        game.RunUntil(() => DuelSession.Played.Count == 1, 400f, "the first innings");
+        bot.current = new PersonBot(77);
+        game.RunUntil(() => DuelSession.Played.Count == 2, 400f, "the chase");
+        game.Run(2);
+        var played = DuelSession.Played.ToList();
+        foreach (var innings in played) Assert.Equal(innings.Balls, innings.track!.balls.Count); // each kept with its bat's track
+        var best = played.OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).First();
+
+        Duel(game).result.Rematch();
+        game.Run(2);
+        var ghost = game.Get<GhostBat>();
+        Assert.Same(best.track, ghost.ghost);
+        Assert.All(played.Where(i => !ReferenceEquals(i, best)), i => Assert.Null(i.track)); // only the best's track is kept on
+        var book = Duel(game).Innings.Book;
+        var compared = new HashSet<int>();
+        var moved = 0;
+        while (!book.IsClosed && compared.Count < 5)
+        {
+            game.Run(1);
+            if (ghost.Ball < 0 || ghost.Ball >= best.Balls) continue;
+            var want = best.track!.PoseAt(ghost.Ball, ghost.Since)!.Value;
+            var shown = ghost.Showing!.Value;
+            Assert.True(Vector2.Distance(want.at, shown.at) < 0.003f && MathF.Abs(want.angle - shown.angle) < 0.01f,
+                $"ball {ghost.Ball} at {ghost.Since:0.000} s: the ghost at {shown}, the best innings' bat at {want}");
+            if (!compared.Add(ghost.Ball) && want.at != best.track.PoseAt(ghost.Ball, 0f)!.Value.at) moved++;
+            Assert.True(game.Frame < 200_000, "the rematch's innings never ended");
+        }
+        Assert.True(compared.Count >= 2, $"{compared.Count} balls compared");
+        Assert.True(moved > 0, "the ghost bat never swung");
+        Assert.True(Duel(game).bestLine!.gameObject.activeSelf);
+        Assert.StartsWith("BEST ", Duel(game).bestLine!.text);
+
+        // the ghost setting off: from the next ball no ghost and no best line
+        SettingsTable.Set(SettingsTable.Ghost, 0);
+        var ball = ghost.Ball;
+        game.RunUntil(() => ghost.Ball > ball || book.IsClosed, 60f, "the next ball");
+        game.Run(1);
+        Assert.Null(ghost.Showing);
+        Assert.False(Duel(game).bestLine!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("P")]
+    [InlineData("Escape")]
+    [InlineData("focus")]
+    public void While_an_innings_is_batted_P_Escape_and_the_focus_lost_open_the_pause_panel_of_every_batting_mode(string how)
+    {
+        var window = new StandInWindow();
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 7));
+        using var game = new TestGame(window, SceneNames.Duel, 2);
+        game.Run(30);
+        var panel = game.Find("Pause Panel");
+        Assert.False(panel.activeSelf);
+        if (how == "focus")
+        {
+            window.focused = false;
+            game.Run(1);
+            window.focused = true;
+            game.Run(1);
+            game.Get<FocusPause>().Resume(); // the click on the overlay: the duel's own panel stays
+        }
+        else game.Press(how == "P" ? Key.P : Key.Escape);
+        Assert.True(panel.activeSelf);
+        Assert.True(game.Find("Resume Button").activeInHierarchy);
+        Assert.True(game.Find("Settings Button").activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+        var t = Time.time;
+        game.Run(60);
+        Assert.Equal(t, Time.time); // the ball in flight stands still
+        Assert.Equal(SceneNames.Duel, game.Scene.name);
+
+        game.Press(Key.Escape); // Escape on the panel resumes, as P does
+        Assert.False(panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.NotNull(DuelSession.Setup);
+        game.Press(Key.P);
+        game.Click("Leave Duel Button");
+        game.Run(1);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.name);
+        Assert.Null(DuelSession.Setup);
+    }
+
+    [Theory]
+    [InlineData(false)] // a key pressed a second after the card shows, before its stand is over
+    [InlineData(true)]  // the mouse held from the last ball on, and a key pressed while it is still held
+    public void The_hand_over_takes_only_a_fresh_press_begun_after_its_stand(bool held)
+    {
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 9));
+        var holding = held;
+        using var game = new TestGame(SceneNames.Duel, 4);
+        game.Host.AddInput(new ManualInput((f, _) =>
+        {
+            if (!holding) return;
+            var at = new Vector2(900, 500);
+            f.touches.Add(new Touch(0, at));
+            f.pointer = at;
+            f.pointerHeld = true;
+        }));
+        game.Run(1);
+        var scene = game.Scene;
+        game.RunUntil(() => Duel(game).handOverCard.activeSelf, 400f, "the hand-over");
+        var shownAt = game.Frame;
+        game.Input.Press(shownAt + (held ? 90 : 60), Key.Space);
+        game.Run(held ? 150 : 100);
+        Assert.Same(scene, game.Scene);
+        Assert.True(Duel(game).handOverCard.activeSelf, "a press of the last ball's moved the card on");
+
+        holding = false;
+        game.Run(2);
+        Assert.Same(scene, game.Scene); // letting go is no press
+        game.Press(Key.Space);
+        game.Run(1);
+        Assert.NotSame(scene, game.Scene);
+        Assert.Equal(1, Duel(game).InningsIndex);
+    }
+
+    [Fact]
+    public void Enter_in_a_name_goes_on_to_the_next_name_and_only_the_start_button_starts()
+    {
+        using var game = new TestGame(SceneNames.Duel, 4);
+        game.Run(1);
+        var card = game.Get<DuelSetupCard>();
+        game.Click("Duel Name 1 Box");
+        Assert.Same(card.names[0], TypedField.focused);
+        foreach (var (key, next) in new[] { (Key.P, 0), (Key.Enter, 1), (Key.B, 1), (Key.Enter, -1) })
+        {
+            game.Press(key);
+            game.Run(1);
+            Assert.Null(DuelSession.Setup);
+            Assert.False(game.Find("Pause Panel").activeSelf); // P types: nothing is paused on the set-up card
+            Assert.Same(next < 0 ? null : card.names[next], TypedField.focused);
+        }
+        Assert.Null(TypedField.focused);
+        Assert.Equal(new[] { "Player 1p", "Player 2b" }, card.names.Select(n => n.text));
+        game.Press(Key.Enter); // no field has the keyboard: Enter alone starts nothing
+        game.Run(1);
+        Assert.Null(DuelSession.Setup);
+        game.Click("Duel Start");
+        game.Run(1);
+        Assert.Equal(new[] { "Player 1p", "Player 2b" }, DuelSession.Setup!.names);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay, "Code Line", "Code Line Card")]
+    [InlineData(SceneNames.Daily, "Code Line", "Code Line Card")]
+    [InlineData(SceneNames.Duel, "Duel Result Code", "Duel Result Back")]
+    public void The_code_its_copy_button_and_what_the_line_says_lie_inside_their_card_on_the_screen(string sceneName, string line, string card)
+    {
+        if (sceneName == SceneNames.Duel)
+        {
+            DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 13));
+            DuelSession.Batted(new DuelInnings { batter = "Anna", isOut = true, runsOfBall = { 1, 4, 0 } });
+            DuelSession.Batted(new DuelInnings { batter = "Ben", isOut = true, runsOfBall = { 2, 0 } });
+        }
+        using var game = new TestGame(sceneName, 3);
+        if (sceneName == SceneNames.Duel) game.Run(2);
+        else game.OutWithPanelUp();
+        static bool Within(Rect r, Rect outer) => r.x >= outer.x && r.y >= outer.y && r.x + r.width <= outer.x + outer.width && r.y + r.height <= outer.y + outer.height;
+        var back = game.Find(card).GetComponent<UIElement>()!.ScreenRect;
+        Assert.True(Within(back, new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight)), $"{card} at {back}");
+        var parts = new List<UIElement>();
+        game.Find(line).GetComponentsInChildren(parts);
+        Assert.True(parts.Count >= 3);
+        foreach (var part in parts) Assert.True(Within(part.ScreenRect, back), $"{part.gameObject.name} at {part.ScreenRect}, off its card at {back}");
+        var code = game.Find(line).GetComponent<CodeLine>()!;
+        Assert.StartsWith("CODE ", code.code.text);
+        foreach (var (label, text) in new[] { (code.code, code.code.text), (code.note!, CodeLine.ShareNote), (code.note!, CodeLine.CopiedNote), (code.note!, CodeLine.NoClipboardNote) })
+            Assert.True(NullDraw.Instance.MeasureText(text, label.fontSize).X <= label.ScreenRect.width, $"\"{text}\" is wider than {label.gameObject.name}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a rematch: the best line too
+    public void The_duels_lines_lie_clear_of_the_board_the_commentary_and_the_shots_readout(bool rematch)
+    {
+        var setup = new DuelSetup(new[] { "ThirteenChar", "Ben" }, 2, 0, 13);
+        DuelSession.Start(setup);
+        if (rematch)
+        {
+            DuelSession.Batted(new DuelInnings { batter = "ThirteenChar", runsOfBall = { 1, 4 } });
+            DuelSession.Batted(new DuelInnings { batter = "Ben", runsOfBall = { 2, 2, 2 } });
+            DuelSession.Start(setup);
+        }
+        using var game = new TestGame(SceneNames.Duel, 3);
+        game.Run(2);
+        static bool Apart(Rect a, Rect b) => a.x + a.width <= b.x || b.x + b.width <= a.x || a.y + a.height <= b.y || b.y + b.height <= a.y;
+        Rect At(string name) => game.Find(name).GetComponent<UIElement>()!.ScreenRect;
+        var card = At("Duel Lines Card");
+        foreach (var other in new[] { "Score Board Card", "Commentary Text", "Shot Readout Text", "Menu Button" })
+            Assert.True(Apart(card, At(other)), $"the duel's lines at {card} lie over {other} at {At(other)}");
+        foreach (var line in new[] { Duel(game).batterLine, Duel(game).needLine, Duel(game).bestLine! })
+        {
+            Assert.True(line.ScreenRect.y + line.ScreenRect.height <= card.y + card.height || !line.gameObject.activeInHierarchy, $"{line.gameObject.name} below its card");
+            Assert.True(NullDraw.Instance.MeasureText(line.text, line.fontSize).X * 0.9f <= line.ScreenRect.width, $"\"{line.text}\" is wider than its card");
+        }
+        Assert.Equal(rematch, Duel(game).bestLine!.gameObject.activeInHierarchy);
+    }
 
     [Fact]
     public void The_set_up_card_remembers_the_names_and_the_length_and_starts_the_duel()

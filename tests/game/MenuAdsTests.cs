@@ -58,6 +58,7 @@ public sealed class MenuAdsTests
     [InlineData(SceneNames.ChallengeMode, false)]
     [InlineData(SceneNames.Worldcup, false)]
     [InlineData(SceneNames.Level, false)]
+    [InlineData(SceneNames.Duel, false)] // the Duel's board and cards fill the top of the screen
     [InlineData(SceneNames.ChallengeSelection, false)]
     [InlineData(SceneNames.Menu, false)]
     [InlineData(SceneNames.Layout, true)]

@@ -52,6 +52,34 @@ public sealed class ReplayInningsTests : IDisposable
     }
 
     [Fact]
+    public void Both_innings_of_a_duel_are_kept_as_the_duels_replays_and_each_plays_back_in_its_own_duel()
+    {
+        var played = new List<InningsTally>();
+        var code = new Duel.ChallengeCode(Duel.CodeMode.Duel, 4242, 0, 2);
+        try
+        {
+            Run(new LaunchOptions { Headless = true, Bot = true, Code = code.ToString(), Frames = 30_000, Seed = 3, DataDir = _dir, Report = true }, played);
+            Assert.Equal(["Duel", "Duel"], played.Select(t => t.Mode));
+            var shelf = new InningsReplayShelf(Path.Combine(_dir, "replays"));
+            // named as the statistics name the mode, the best and the last as every mode's
+            var kept = shelf.Entries();
+            Assert.Equal(["duel-best.replay", "duel-last.replay"], kept.Select(e => e.File).Order());
+            foreach (var entry in kept)
+            {
+                var replayed = new List<InningsTally>();
+                Duel.DuelSession.Clear(); // a fresh game: the duel comes from the file alone
+                var (exit, _) = Run(new LaunchOptions { Headless = true, ReplayFile = shelf.PathOf(entry), Report = true, DataDir = Path.Combine(_dir, "watching") }, replayed);
+                Assert.Equal(0, exit);
+                var innings = Assert.Single(replayed);
+                var original = entry.Kind == InningsReplayShelf.Last ? played[^1]
+                    : played.OrderByDescending(t => t.Runs).ThenBy(t => t.Balls).First();
+                Assert.True(innings.SameInnings(original), $"replayed {innings}, played {original}");
+            }
+        }
+        finally { Duel.DuelSession.Clear(); }
+    }
+
+    [Fact]
     public void The_shelf_keeps_each_modes_last_innings_and_its_best_off_the_fewest_balls()
     {
         var shelf = new InningsReplayShelf(_dir);

@@ -8,6 +8,9 @@ namespace Willow.Duel;
 /// </summary>
 public sealed class CodeLine : Component
 {
+    /// <summary>What the line beside the code says: what it is for, and what Copy did.</summary>
+    public const string ShareNote = "Share it: the same balls", CopiedNote = "Copied to the clipboard", NoClipboardNote = "No clipboard here: read it out";
+
     public UILabel code = null!;
     public UILabel? note;
 
@@ -18,13 +21,13 @@ public sealed class CodeLine : Component
     {
         Shown = shown;
         code.text = "CODE  " + shown;
-        if (note is not null) note.text = "Share it: the same balls";
+        if (note is not null) note.text = ShareNote;
     }
 
     public void Copy()
     {
         if (Shown is not { } shown) return;
         var copied = CodeClipboard.Put(shown.ToString());
-        if (note is not null) note.text = copied ? "Copied to the clipboard" : "No clipboard here: read it out";
+        if (note is not null) note.text = copied ? CopiedNote : NoClipboardNote;
     }
 }

@@ -10,6 +10,8 @@ public sealed class DuelInnings
     public readonly List<Feedback.DeliveryDraw> deliveries = new();
     public bool isOut;
     public string how = "";
+    /// <summary>Where the bat was on each ball, as long after its throw (what its ghost swings in a rematch); null when not kept.</summary>
+    public Match.BatTrack? track;
 
     public int Runs => runsOfBall.Sum();
     public int Balls => runsOfBall.Count;

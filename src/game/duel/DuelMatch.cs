@@ -11,9 +11,10 @@ namespace Willow.Duel;
 /// next innings of <see cref="DuelSession"/>: the first until out or the overs are done, the second the same
 /// or until it passes the first's runs, with the target on the board ("NEED 12 OFF 7"). After the first comes
 /// the hand-over card (any key or click once it has stood a moment, and the scene loads again for the second);
-/// after the second the result card. Escape leaves for the main menu and ends the duel.
+/// after the second the result card. While an innings is batted, Escape, P and the window losing the focus open
+/// the pause panel; on the cards Escape leaves for the main menu and ends the duel.
 /// </summary>
-public sealed class DuelMatch : Component, IBattingInnings
+public sealed class DuelMatch : Component, IBattingInnings, IPausable
 {
     public static DuelMatch? instance;
 
@@ -27,11 +28,18 @@ public sealed class DuelMatch : Component, IBattingInnings
     public UILabel batterLine = null!, needLine = null!;
     /// <summary>In a rematch, the best innings so far on these balls after as many balls ("BEST 14 after 9").</summary>
     public UILabel? bestLine;
+    /// <summary>Whether the best line is shown (the ghost setting), read at each ball.</summary>
+    public Func<bool> bestShown = () => true;
+    /// <summary>The faint bat of the best innings so far; it also keeps this innings' own track, kept with the innings.</summary>
+    public GhostBat? ghost;
+    /// <summary>The pause of the innings (P, Escape, the board's button, the window's focus lost).</summary>
+    public MatchPause? pause;
     public GameObject setupCard = null!, handOverCard = null!, resultCard = null!;
     public DuelHandOver handOver = null!;
     public DuelResult result = null!;
-    /// <summary>Seconds a card stands before a key or click moves on (a late swing is not a yes).</summary>
-    public float cardWait = 0.8f;
+    /// <summary>Seconds the hand-over card stands before a key or click moves on, as the innings-over panel
+    /// stands (<see cref="Innings.restartWait"/>): a late swing or a reflex tap after the last ball is not a yes.</summary>
+    public float cardWait = 1.2f;
 
     private readonly Innings _innings = new() { escapeTo = SceneNames.MainMenu, restartWait = float.PositiveInfinity };
     private DuelInnings _batted = new();
@@ -39,6 +47,7 @@ public sealed class DuelMatch : Component, IBattingInnings
     private long _chaseWonFrame = -1;
     private float _overAt = float.NaN;
     private Rigidbody2D? _last;
+    private bool _handOverClear;
 
     /// <summary>The innings behind the duel (its book is where every ball is counted).</summary>
     public Innings Innings => _innings;
@@ -90,7 +99,9 @@ public sealed class DuelMatch : Component, IBattingInnings
     {
         if (Input.GetKeyDown(Key.Escape) && TypedField.focused is null)
         {
-            Leave();
+            if (pause is null || !(pause.panel.activeSelf || Batting && pause.CanPause)) Leave();
+            else if (pause.panel.activeSelf) pause.Close();
+            else pause.Open();
             return;
         }
         if (Setup is null || InningsIndex >= 2) return;
@@ -102,7 +113,16 @@ public sealed class DuelMatch : Component, IBattingInnings
             else if (BallsLeft == 0 && lastGone && !ChaseWon) EndInnings(Setup.overs == 1 ? "Over done" : "Overs done");
             return;
         }
-        if (handOverCard.activeSelf && Time.unscaledTime - _overAt >= cardWait && AnyPress()) NextInnings();
+        if (!handOverCard.activeSelf || Time.unscaledTime - _overAt < cardWait) return;
+        // only a press begun once the card has stood, with every press of the last ball let go first
+        if (_handOverClear && AnyPress()) NextInnings();
+        else if (!AnyHeld()) _handOverClear = true;
+    }
+
+    /// <summary>The window lost the focus: the innings pauses as its pause button would.</summary>
+    void IPausable.Pause()
+    {
+        if (Batting && pause is { CanPause: true, panel.activeSelf: false }) pause.Open();
     }
 
     /// <summary>Counts a ball that has just left the machine.</summary>
@@ -165,8 +185,10 @@ public sealed class DuelMatch : Component, IBattingInnings
 
     private void Finished()
     {
+        _batted.track = ghost?.Track;
         DuelSession.Batted(_batted);
         _overAt = Time.unscaledTime;
+        _handOverClear = false;
         Show();
         if (DuelSession.Next >= 2) ShowResult();
         else
@@ -187,13 +209,29 @@ public sealed class DuelMatch : Component, IBattingInnings
     private static bool AnyPress() =>
         Input.GetMouseButtonDown(0) ? !Input.pointerDownOnButton : Input.anyKeyDown && !Input.GetKeyDown(Key.Escape);
 
+    /// <summary>A press still held: the mouse, or a key a batter bats or goes on with.</summary>
+    private static bool AnyHeld()
+    {
+        if (Input.GetMouseButton(0)) return true;
+        foreach (var key in HeldKeys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
+
+    private static readonly Key[] HeldKeys = [Key.Space, Key.Enter, Key.PadA, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.S, Key.A, Key.D];
+
     private void Show()
     {
         var setup = Setup!;
         runsLabel.text = Whole(_batted.Runs);
         ballsLabel.text = setup.BallLimit > 0 ? $"{Whole(_batted.Balls)}/{Whole(setup.BallLimit)}" : Whole(_batted.Balls);
         batterLine.text = $"{setup.NameOf(InningsIndex).ToUpperInvariant()} BATTING";
-        if (bestLine is not null) bestLine.text = DuelSession.Earlier.Count > 0 ? DuelSession.BestLine(DuelSession.BestSoFar(InningsIndex), _batted.Balls) : "";
+        if (bestLine is not null)
+        {
+            bestLine.text = DuelSession.Earlier.Count > 0 ? DuelSession.BestLine(DuelSession.BestSoFar(InningsIndex), _batted.Balls) : "";
+            var on = bestLine.text.Length > 0 && bestShown();
+            if (bestLine.gameObject.activeSelf != on) bestLine.gameObject.SetActive(on);
+        }
         if (InningsIndex == 0)
         {
             targetLabel.text = "-";

@@ -22,6 +22,10 @@ public static class DuelSession
         // a rematch is on the same balls: what was batted on them stays to be raced
         if (Setup is { } before && before.seed == setup.seed && before.overs == setup.overs && before.difficulty == setup.difficulty) Earlier.AddRange(Played);
         else Earlier.Clear();
+        // only the best of them is raced by its ghost: the others' bat tracks go
+        var best = BestSoFar(0);
+        foreach (var innings in Earlier)
+            if (!ReferenceEquals(innings, best)) innings.track = null;
         Setup = setup;
         Next = 0;
         Played.Clear();

@@ -5,7 +5,8 @@ namespace Willow.Duel;
 
 /// <summary>
 /// The card a duel starts from: the two names (typed, kept for next time), the length (2, 5 or 10 overs, or
-/// until out) and the difficulty, each remembered; Start draws the duel's seed and bats the first innings.
+/// until out) and the difficulty, each remembered; Start draws the duel's seed and bats the first innings. Enter
+/// in a name goes on to the next, as Tab does: only the Start button starts.
 /// </summary>
 public sealed class DuelSetupCard : Component
 {
@@ -34,7 +35,6 @@ public sealed class DuelSetupCard : Component
             field.changed = () => DuelNames.Write(player, field.text);
             field.next = p + 1 < names.Length ? names[p + 1] : null;
         }
-        if (names.Length > 0) names[^1].entered = StartDuel;
         ShowPicks();
     }
 

@@ -5,7 +5,8 @@ namespace Willow.Duel;
 /// <summary>
 /// A line of text the player types: a press on its button gives it the keyboard (a caret shows), letters,
 /// digits, spaces and dashes type (Shift for capitals), Backspace takes the last off, and Enter or Tab hands
-/// the keyboard on. Only one field takes the keyboard at a time.
+/// the keyboard on. Only one field takes the keyboard at a time; a field handed the keyboard reads keys from the
+/// next frame, so the Enter that handed it on is not its Enter too.
 /// </summary>
 public sealed class TypedField : Component
 {
@@ -25,6 +26,8 @@ public sealed class TypedField : Component
     /// <summary>Called whenever the text changes.</summary>
     public Action? changed;
 
+    private static long _handedAt = -1;
+
     public bool Focused => ReferenceEquals(focused, this);
 
     public void Focus() => focused = this;
@@ -36,7 +39,7 @@ public sealed class TypedField : Component
 
     protected override void Update()
     {
-        if (Focused)
+        if (Focused && Time.frameCount != _handedAt)
         {
             foreach (var c in Typed())
                 if (text.Length < longest && allows(c)) { text += c; changed?.Invoke(); }
@@ -44,6 +47,7 @@ public sealed class TypedField : Component
             if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Tab))
             {
                 focused = next;
+                _handedAt = Time.frameCount;
                 if (Input.GetKeyDown(Key.Enter)) entered?.Invoke();
             }
         }

@@ -18,6 +18,10 @@ public sealed class InningsReplayKeeper : Component
 
     private Scorebook? _book;
 
+    /// <summary>Labels of the scene's own the kept file carries beside the figures (a duel: which innings of which
+    /// duel, so the file plays back on the same balls); none when null.</summary>
+    public Func<IReadOnlyDictionary<string, string>>? labels;
+
     /// <summary>The innings as it ended, or null while it lasts.</summary>
     public InningsTally? Tally { get; private set; }
 
@@ -55,6 +59,7 @@ public sealed class InningsReplayKeeper : Component
             [BallsLabel] = Tally.Balls.ToString(CultureInfo.InvariantCulture),
         };
         if (Tally.Round is { } round) labels[RoundLabel] = round;
+        if (this.labels is { } own) foreach (var (key, value) in own()) labels.TryAdd(key, value);
         if (ReplaySession.Current.Take(labels) is not { } recording) return;
         shelf.Keep(recording, Tally, DateTime.UtcNow);
         Kept?.Invoke(recording, Tally);

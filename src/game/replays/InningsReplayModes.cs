@@ -10,7 +10,7 @@ public static class InningsReplayModes
 {
     private static readonly HashSet<string> Scenes = new(StringComparer.Ordinal)
     {
-        SceneNames.InfinitPlay, SceneNames.Daily, SceneNames.ChallengeMode, SceneNames.Worldcup,
+        SceneNames.InfinitPlay, SceneNames.Daily, SceneNames.ChallengeMode, SceneNames.Worldcup, SceneNames.Duel,
     };
 
     /// <summary>Whether innings played in this scene are kept as replays.</summary>

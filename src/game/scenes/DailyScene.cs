@@ -16,8 +16,8 @@ namespace Willow.Scenes;
 public static class DailyScene
 {
     /// <summary>The ghost bat draws over the batsman, under the bat.</summary>
-    private const int GhostOrder = 11;
-    private const float GhostAlpha = 0.32f;
+    internal const int GhostOrder = 11;
+    internal const float GhostAlpha = 0.32f;
 
     public static void Build(Scene scene)
     {

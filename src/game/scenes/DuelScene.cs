@@ -2,6 +2,7 @@ using Willow.Duel;
 using Willow.Feedback;
 using Willow.Match;
 using Willow.Platform;
+using Willow.Settings;
 using Willow.Stats;
 
 namespace Willow.Scenes;
@@ -9,11 +10,16 @@ namespace Willow.Scenes;
 /// <summary>
 /// "Duel": two players at one desk bat an innings each on the same balls. The pitch at the duel's difficulty,
 /// the duel's machine, the board with the target and what the chase needs, and the three cards: the set-up,
-/// the hand-over between the innings, and the result with both scorecards, the worm and the duel's code.
+/// the hand-over between the innings, and the result with both scorecards, the worm and the duel's code; the
+/// pause panel every batting mode has; in a rematch the best innings so far on these balls, on the board and as
+/// the faint bat of its kept track.
 /// </summary>
 public static class DuelScene
 {
     private static readonly Color Quiet = Color.Hex("#334E7A");
+    /// <summary>The card of the duel's lines: who bats, what the chase needs, the best so far (wide enough for a
+    /// twelve-letter name's "... bats next on the same balls").</summary>
+    private const float LinesWidth = 400;
 
     public static void Build(Scene scene)
     {
@@ -38,11 +44,13 @@ public static class DuelScene
 
         var board = PitchHud.ScoreBoard(pitch.hud, "RUNS", "BALLS", "TARGET");
         board.difficulty.text = difficulty.name.ToUpperInvariant();
-        var lines = Ui.Root("Duel Lines", 24, 220, pitch.hud);
-        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, 330, 108), radius: 18);
-        var batter = Ui.Label(lines, "Duel Batter", "", new Rect(16, 4, 300, 32), 24, Palette.Gold, TextAnchor.Left);
-        var need = Ui.Label(lines, "Duel Need", "", new Rect(16, 38, 300, 32), 22, Palette.Text, TextAnchor.Left);
-        var best = Ui.Label(lines, "Duel Best", "", new Rect(16, 70, 300, 32), 22, Palette.SoftText, TextAnchor.Left);
+        // top centre, where the Daily's card stands: under the board lie the commentary and the shot's readout
+        var lines = Ui.Root("Duel Lines", (Camera.ScreenWidth - LinesWidth) / 2f, 20, pitch.hud);
+        Ui.Panel(lines, "Duel Lines Card", new Rect(0, 0, LinesWidth, DuelSession.Earlier.Count > 0 ? 108 : 76), radius: 18); // the best's line in a rematch only
+        var batter = Ui.Label(lines, "Duel Batter", "", new Rect(16, 4, LinesWidth - 32, 32), 24, Palette.Gold);
+        var need = Ui.Label(lines, "Duel Need", "", new Rect(16, 38, LinesWidth - 32, 32), 20, Palette.Text);
+        var best = Ui.Label(lines, "Duel Best", "", new Rect(16, 70, LinesWidth - 32, 32), 22, Palette.Accent);
+        lines.SetActive(setup is not null); // nothing to say while the set-up card is up
 
         var controller = new GameObject("Duel");
         var duel = controller.AddComponent<DuelMatch>();
@@ -51,17 +59,41 @@ public static class DuelScene
         duel.scoreVFX = pitch.scoreVFX;
         duel.endings = pitch.Endings;
         (duel.runsLabel, duel.ballsLabel, duel.targetLabel) = (board.values[0], board.values[1], board.values[2]);
-        (duel.batterLine, duel.needLine, duel.bestLine) = (batter, need, Settings.PlayerSettings.GhostOn ? best : null);
+        (duel.batterLine, duel.needLine, duel.bestLine) = (batter, need, best);
+        duel.bestShown = () => PlayerSettings.GhostOn;
         var menu = Ui.Root("Menu Link", 0, 0, pitch.hud);
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), duel, nameof(DuelMatch.Leave), "<", 26);
+
+        // the pause of every batting mode, its button on the board under the cards
+        var pause = PitchHud.PauseKey(pitch.hud, Ui.Root("Pause Panel", 0, 0, pitch.hud), duel, win: null, freezeTime: true);
+        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        duel.pause = pause;
 
         duel.setupCard = SetupCard(pitch.hud);
         (duel.handOverCard, duel.handOver) = HandOverCard(pitch.hud);
         (duel.resultCard, duel.result) = ResultCard(pitch.hud);
+        pause.win = duel.setupCard; // nothing to pause while the set-up card is up (P types a name there)
+        PitchHud.PausePanel(pause.panel,
+            new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
+            new PitchHud.PanelButton("Leave Duel Button", "LEAVE DUEL", duel, nameof(DuelMatch.Leave), "<"));
 
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(duel.soundForScore, controller.name, nameof(DuelMatch.soundForScore)));
         var recorder = pitch.AddRecorder(duel.Innings, BattingMode.Duel, setup is null ? null : DuelLabel(setup, DuelSession.Next));
         recorder.book.difficulty = difficulty.name;
+        // the kept replay says which innings of which duel it holds, so it plays back on the same balls
+        if (setup is not null) pitch.keeper.labels = () => DuelReplay.Labels(setup, DuelSession.Next, DuelSession.Played);
+
+        // in a rematch, the best innings so far on these balls swings faintly where its bat was on this ball, as
+        // long after the throw; every innings keeps its own track with it, for the next rematch
+        var ghost = new GameObject("Duel Ghost").AddComponent<GhostBat>();
+        ghost.sortingOrder = DailyScene.GhostOrder;
+        ghost.bat = pitch.bat.body.transform;
+        if (pitch.bat.body.GetComponent<BoxCollider2D>() is { } blade) ghost.batSize = blade.size;
+        ghost.color = Palette.Text.WithAlpha(DailyScene.GhostAlpha);
+        ghost.ghost = setup is not null && DuelSession.Earlier.Count > 0 ? DuelSession.BestSoFar(DuelSession.Next)?.track : null;
+        ghost.shown = () => PlayerSettings.GhostOn;
+        ghost.book = recorder.book;
+        duel.ghost = ghost;
     }
 
     /// <summary>How a duel innings is kept in the statistics: "Anna v Ben", the batter first.</summary>

@@ -47,7 +47,8 @@ public static class GameScenes
     public static Action<Scene> WithAdPlacements(string name, Action<Scene> build) => name switch
     {
         SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup => WithAdCard(name, With<gameads>(build)),
-        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets or SceneNames.Stats => With<gameads>(build),
+        // the Duel's board and cards fill the top of the screen: no banner over them, and no card beside them
+        SceneNames.ChallengeSelection or SceneNames.Level or SceneNames.Nets or SceneNames.Stats or SceneNames.Duel => With<gameads>(build),
         SceneNames.Menu => With<adshow>(build),
         _ => build,
     };
@@ -79,7 +80,7 @@ public static class GameScenes
     /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>
     public static Action<Scene> WithFocusPause(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Level => scene =>
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Duel or SceneNames.Level => scene =>
         {
             build(scene);
             FocusPausePanel.Add();
