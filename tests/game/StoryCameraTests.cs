@@ -52,26 +52,50 @@ public sealed class StoryCameraTests
         }
     }
 
+    /// <summary>
+    /// Walks from a mission's start, or from a point of the town (world x and z), in one direction: south is
+    /// towards the camera. The depot's walls stand lower than the camera's line but high enough to cut it
+    /// right behind the hero; the houses south of the starts fill the usual place of the camera.
+    /// </summary>
+    public static TheoryData<string, int, float[]?, float, float> Walks => new()
+    {
+        { "mission 1, south into the house before the camera", 1, null, 0, -1 },
+        { "mission 2, south", 2, null, 0, -1 },
+        { "mission 3, south to the hedge", 3, null, 0, -1 },
+        { "mission 4, south", 4, null, 0, -1 },
+        { "mission 5, south", 5, null, 0, -1 },
+        { "mission 1, north", 1, null, 0, 1 },
+        { "mission 1, east", 1, null, 1, 0 },
+        { "mission 1, west", 1, null, -1, 0 },
+        { "mission 4, south-west", 4, null, -0.7f, -0.7f },
+        { "in the depot's yard, south against its wall", 2, new[] { -44f, 12f }, 0, -1 },
+        { "in the depot's yard, south-west into its corner", 2, new[] { -46f, 12f }, -0.7f, -0.7f },
+        { "outside the depot, north against its wall", 2, new[] { -44f, 0f }, 0, 1 },
+    };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Walking_south_to_the_towns_edge_the_camera_never_dives_into_the_players_face(int mission)
+    [MemberData(nameof(Walks))]
+    public void Walking_anywhere_the_camera_keeps_a_steady_distance_and_never_dives_into_the_players_face(string walk, int mission, float[]? from, float x, float z)
     {
         using var game = StoryKit.Level(mission);
-        game.RunSeconds(1f);
+        if (from is not null) game.Player().transform.position = new Vector3(from[0], 0, from[1]);
+        game.RunSeconds(1.5f);
+        float Distance() => Vector3.Distance(game.Scene.MainCamera!.transform.position, game.Player().transform.position + new Vector3(0, 1.2f, 0));
         var nearest = float.MaxValue;
-        for (var frame = 0; frame < 60 * 6; frame++)
+        var last = Distance();
+        var jump = 0f;
+        for (var frame = 0; frame < 60 * 5; frame++)
         {
             var next = game.Frame + 1;
-            game.Input.Axis(next, next, "Vertical", -1f);
+            game.Input.Axis(next, next, "Horizontal", x);
+            game.Input.Axis(next, next, "Vertical", z);
             game.Run(1);
-            var eye = game.Scene.MainCamera!.transform.position;
-            var head = game.Player().transform.position + new Vector3(0, 1.2f, 0);
-            nearest = MathF.Min(nearest, Vector3.Distance(eye, head));
+            var d = Distance();
+            nearest = MathF.Min(nearest, d);
+            jump = MathF.Max(jump, MathF.Abs(d - last));
+            last = d;
         }
-        Assert.True(nearest >= 6f, $"the camera came within {nearest:0.0} m of the player");
+        Assert.True(nearest >= 12f, $"{walk}: the camera came within {nearest:0.0} m of the player");
+        Assert.True(jump <= 0.2f, $"{walk}: the camera's distance jumped by {jump:0.00} m in one frame");
     }
 }
