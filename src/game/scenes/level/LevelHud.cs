@@ -23,8 +23,11 @@ internal static class LevelHud
         return p;
     }
 
-    /// <summary>The mission card at the top right, the way back to the list and the controls line.</summary>
-    internal static GameObject Hud()
+    /// <summary>What <see cref="Hud"/> made that the level wires to the success panel once that is built.</summary>
+    internal readonly record struct HudParts(Match.MatchPause Pause, LevelExit Exit, LevelFocusPause FocusPause);
+
+    /// <summary>The mission card at the top right, the way back to the list, the pause and the controls line.</summary>
+    internal static HudParts Hud()
     {
         var hud = Ui.Root("Hud");
         var card = hud.CreateChild("HudCard");
@@ -44,8 +47,11 @@ internal static class LevelHud
             new PitchHud.PanelButton("Missions Button", "MISSIONS", exit, nameof(LevelExit.Leave), "<"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", exit, nameof(LevelExit.ToMainMenu), "<"));
         exit.pausePanel = pausePanel;
+        // the window's focus lost opens this same panel (no other pause over it)
+        var focusPause = hud.AddComponent<LevelFocusPause>();
+        focusPause.pausePanel = pausePanel;
         Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat", new Rect(20, 676, 640, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
-        return hud;
+        return new HudParts(pause, exit, focusPause);
     }
 
     /// <summary>The map card at the bottom right ("Inven"): the streets, the goals and the star cubes.</summary>

@@ -58,7 +58,7 @@ public static class LevelScene
             lm.PlayerPosition.Add(Group(null, "PlayerPosition" + k, TownPlan.Starts[k]));
         }
 
-        LevelHud.Hud();
+        var hud = LevelHud.Hud();
         var map = LevelHud.MiniMapCard(town.Streets);
 
         // the missions
@@ -77,6 +77,9 @@ public static class LevelScene
         // the success panel comes last, so that it is drawn over everything; the others learn of it now
         var panel = LevelHud.SuccessPanel();
         player.Steps.MissionSuccessPanel = panel;
+        hud.Pause.win = panel;
+        hud.Exit.blockedBy = panel;
+        hud.FocusPause.blockedBy = panel;
         player.Walker.frozenBy = panel;
         player.Attack.frozenBy = panel;
         foreach (var z in zombies) z.frozenBy = panel;
