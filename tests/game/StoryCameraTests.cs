@@ -52,6 +52,25 @@ public sealed class StoryCameraTests
         }
     }
 
+    [Fact]
+    public void The_warehouse_stays_drawn_while_the_hero_walks_up_to_its_door_and_plants_the_charge()
+    {
+        using var game = StoryKit.Level(2);
+        game.Enter("Bomb_In_Ground");
+        game.Player().transform.position = LevelScene.Plan(-6, 0, -36); // on the north street, east of the door
+        game.RunSeconds(1.5f);
+        game.WalkTo(LevelScene.Plan(-14, 0, -36));
+        game.WalkTo(LevelScene.Plan(-14, 0, -39.5f));
+        game.RunSeconds(0.5f);
+        Assert.True(Drawn(game, "Warehouse"), "the warehouse faded before its door");
+        game.Enter("Buliding");
+        for (var i = 0; i < 6; i++)
+        {
+            game.RunSeconds(0.5f);
+            Assert.True(Drawn(game, "Warehouse"), $"the warehouse faded {i * 0.5f + 0.5f:0.0} s into the cut scene");
+        }
+    }
+
     /// <summary>
     /// Walks from a mission's start, or from a point of the town (world x and z), in one direction: south is
     /// towards the camera. The depot's walls stand lower than the camera's line but high enough to cut it

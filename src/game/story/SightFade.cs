@@ -16,7 +16,10 @@ public sealed class SightFade : Component
     public Transform? target;
     /// <summary>The point of the player that must stay in sight, above his feet.</summary>
     public Vector3 sightPoint = new(0, 1.2f, 0);
-    /// <summary>A building nearer than the player that covers more than this share of the view is faded.</summary>
+    /// <summary>
+    /// A building that stands before the player (its middle nearer to the camera than he is) and covers more than
+    /// this share of the view is faded; a big one behind him, with only a corner nearer, stays (the warehouse at its door).
+    /// </summary>
     public float largestShare = 0.1f;
     /// <summary>Seconds a building takes to fade out or back in.</summary>
     public float fadeSeconds = 0.25f;
@@ -97,21 +100,13 @@ public sealed class SightFade : Component
         foreach (var b in _buildings)
         {
             var inTheWay = SightLine.Crosses(eye, subject, b.Min, b.Max)
-                || (NearestDepth(b, eye, forward) < subjectDepth && ViewShare(b, eye, forward, right, up, tanX, tanY) > largestShare);
+                || (Vector3.Dot((b.Min + b.Max) / 2f - eye, forward) < subjectDepth && ViewShare(b, eye, forward, right, up, tanX, tanY) > largestShare);
             var shown = Math.Clamp(b.Shown + (inTheWay ? -step : step), 0f, 1f);
             if (shown == b.Shown) continue;
             b.Shown = shown;
             var eased = Ease.InOut(shown);
             for (var i = 0; i < b.Parts.Length; i++) b.Parts[i].material.color = b.Colours[i].WithAlpha(b.Colours[i].a / 255f * eased);
         }
-    }
-
-    private float NearestDepth(Building b, Vector3 eye, Vector3 forward)
-    {
-        Corners(b);
-        var nearest = float.MaxValue;
-        foreach (var c in _corners) nearest = MathF.Min(nearest, Vector3.Dot(c - eye, forward));
-        return nearest;
     }
 
     /// <summary>The share of the screen a building's box covers (a box reaching behind the camera counts as very near).</summary>
