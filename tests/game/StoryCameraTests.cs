@@ -63,7 +63,8 @@ public sealed class StoryCameraTests
         game.WalkTo(LevelScene.Plan(-14, 0, -39.5f));
         game.RunSeconds(0.5f);
         Assert.True(Drawn(game, "Warehouse"), "the warehouse faded before its door");
-        game.Enter("Buliding");
+        game.WalkTo(LevelScene.Plan(-14, 0, -44.3f)); // on through the door's trigger, up to the wall beside the crates
+        Assert.True(game.Shown("Mission2_CutSceneoBJ"));
         for (var i = 0; i < 6; i++)
         {
             game.RunSeconds(0.5f);

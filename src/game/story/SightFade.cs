@@ -29,6 +29,8 @@ public sealed class SightFade : Component
         public required MeshRenderer3D[] Parts;
         public required Color[] Colours;
         public required Vector3 Min, Max;
+        /// <summary>The box of each part: the sight line is held against these, not the building's whole box (a crate before a wall would hide the door's step).</summary>
+        public required (Vector3 min, Vector3 max)[] Boxes;
         public float Shown = 1f;
     }
 
@@ -55,13 +57,13 @@ public sealed class SightFade : Component
         root.GetComponentsInChildren(parts);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in parts)
+        var boxes = parts.Select(BoundsOf).ToArray();
+        foreach (var (lo, hi) in boxes)
         {
-            var (lo, hi) = BoundsOf(p);
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
-        return new Building { Parts = parts.ToArray(), Colours = parts.Select(p => p.material.color).ToArray(), Min = min, Max = max };
+        return new Building { Parts = parts.ToArray(), Colours = parts.Select(p => p.material.color).ToArray(), Min = min, Max = max, Boxes = boxes };
     }
 
     /// <summary>The box a shape fills in the world, turned as its object is.</summary>
@@ -99,7 +101,7 @@ public sealed class SightFade : Component
 
         foreach (var b in _buildings)
         {
-            var inTheWay = SightLine.Crosses(eye, subject, b.Min, b.Max)
+            var inTheWay = Hides(b, eye, subject)
                 || (Vector3.Dot((b.Min + b.Max) / 2f - eye, forward) < subjectDepth && ViewShare(b, eye, forward, right, up, tanX, tanY) > largestShare);
             var shown = Math.Clamp(b.Shown + (inTheWay ? -step : step), 0f, 1f);
             if (shown == b.Shown) continue;
@@ -107,6 +109,15 @@ public sealed class SightFade : Component
             var eased = Ease.InOut(shown);
             for (var i = 0; i < b.Parts.Length; i++) b.Parts[i].material.color = b.Colours[i].WithAlpha(b.Colours[i].a / 255f * eased);
         }
+    }
+
+    /// <summary>Whether the line from the camera to the player passes through a part of the building.</summary>
+    private static bool Hides(Building b, Vector3 eye, Vector3 subject)
+    {
+        if (!SightLine.Crosses(eye, subject, b.Min, b.Max)) return false;
+        foreach (var (min, max) in b.Boxes)
+            if (SightLine.Crosses(eye, subject, min, max)) return true;
+        return false;
     }
 
     /// <summary>The share of the screen a building's box covers (a box reaching behind the camera counts as very near).</summary>
