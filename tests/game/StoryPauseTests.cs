@@ -1,6 +1,7 @@
 using Willow.Platform;
 using Willow.Progress;
 using Willow.Settings;
+using Willow.Story;
 
 namespace Willow.Tests;
 
@@ -74,6 +75,24 @@ public sealed class StoryPauseTests : IDisposable
         Assert.False(game.Find("Pause Panel").activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Time.time > t);
+    }
+
+    [Fact]
+    public void Under_the_pause_panel_space_and_a_click_on_the_town_swing_no_bat()
+    {
+        using var game = new TestGame(_window, SceneNames.Level, 1, (SavedKeyNames.Mission, 5));
+        game.Run(2);
+        var attack = game.Get<PlayerAttack>();
+        game.Press(Key.Escape);
+        Assert.True(game.Find("Pause Panel").activeSelf);
+        game.Press(Key.Space);
+        game.Tap(new System.Numerics.Vector2(200, 200)); // on the shade, clear of the panel's buttons
+        game.Run(30);
+        Assert.Equal(0, attack.swings);
+        Assert.True(game.Find("Pause Panel").activeSelf);
+        game.Click("Resume Button");
+        game.Press(Key.Space);
+        Assert.Equal(1, attack.swings);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ internal static class LevelHud
         // the window's focus lost opens this same panel (no other pause over it)
         var focusPause = hud.AddComponent<LevelFocusPause>();
         focusPause.pausePanel = pausePanel;
-        Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat", new Rect(20, 676, 640, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
+        Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat     Esc pause", new Rect(20, 676, 760, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
         return new HudParts(pause, exit, focusPause);
     }
 
