@@ -53,6 +53,20 @@ public sealed class StoryCameraTests
     }
 
     [Fact]
+    public void In_the_square_a_tree_before_the_camera_fades_while_the_hero_stands_behind_it()
+    {
+        using var game = StoryKit.Level(5);
+        var tree = game.Find("TreeSW").transform.position;
+        game.Player().transform.position = tree + new Vector3(-0.5f, 0, 4f); // 4 m north of it, the camera south
+        game.RunSeconds(1.5f);
+        Assert.False(Drawn(game, "TreeSW"), "the tree's crown hides the hero");
+        Assert.True(Drawn(game, "TreeSE"));
+        game.WalkTo(tree + new Vector3(-0.5f, 0, 14f));
+        game.RunSeconds(1f);
+        Assert.True(Drawn(game, "TreeSW"));
+    }
+
+    [Fact]
     public void The_warehouse_stays_drawn_while_the_hero_walks_up_to_its_door_and_plants_the_charge()
     {
         using var game = StoryKit.Level(2);

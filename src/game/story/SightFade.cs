@@ -10,7 +10,7 @@ namespace Willow.Story;
 /// </summary>
 public sealed class SightFade : Component
 {
-    /// <summary>The buildings that may be faded, each a group of 3D shapes that do not move.</summary>
+    /// <summary>The buildings (and trees) that may be faded, each a group of 3D shapes that do not move.</summary>
     public List<GameObject> buildings = new();
     /// <summary>The player.</summary>
     public Transform? target;
