@@ -2,6 +2,7 @@ using Willow.Platform;
 using Willow.Progress;
 using Willow.Settings;
 using Willow.Story;
+using Transform = Willow.Platform.Transform;
 
 namespace Willow.Tests;
 
@@ -75,6 +76,23 @@ public sealed class StoryPauseTests : IDisposable
         Assert.False(game.Find("Pause Panel").activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Time.time > t);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_pause_panel_is_drawn_over_the_missions_lines_the_map_and_the_controls(int mission)
+    {
+        using var game = new TestGame(_window, SceneNames.Level, 1, (SavedKeyNames.Mission, mission));
+        game.Run(2);
+        var shade = game.Find("Pause Shade").GetComponent<UIElement>()!;
+        var panel = game.Find("Pause Panel");
+        static bool Under(Transform t, Transform root) { for (var p = t; p is not null; p = p.parent) if (p == root) return true; return false; }
+        var others = game.Scene.FindComponents<UIElement>().Where(e => e.gameObject.activeInHierarchy && !Under(e.transform, panel.transform)).ToList();
+        Assert.Contains(others, e => e.gameObject.name == "PopupText");
+        Assert.Contains(others, e => e is MiniMap);
+        foreach (var e in others)
+            Assert.True(e.drawOrder < shade.drawOrder, $"{e.gameObject.name} is drawn over the pause panel");
     }
 
     [Fact]
