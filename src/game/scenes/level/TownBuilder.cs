@@ -7,7 +7,7 @@ using static Willow.Scenes.Level.StoryPalette;
 
 namespace Willow.Scenes.Level;
 
-/// <summary>What the town builder made: the streets for the map, the buildings the camera may fade, the star cubes.</summary>
+/// <summary>What the town builder made: the streets for the map, the buildings and the trees the camera may fade, the star cubes.</summary>
 internal sealed record TownParts(List<GameObject> Streets, List<GameObject> Buildings, List<GameObject> Trees, List<GameObject> StarCubes);
 
 /// <summary>The town of the story's level inside its hedge, with hills and woods beyond for a horizon.</summary>
