@@ -53,6 +53,33 @@ public sealed class StoryCameraTests
     }
 
     [Fact]
+    public void A_house_faded_before_the_camera_leaves_its_footprint_where_the_hero_bumps_into_it()
+    {
+        using var game = StoryKit.Level(1);
+        var fade = game.Get<SightFade>();
+        var house = game.Find("House11");
+        Assert.Equal(0, fade.FootprintOf(house)!.material.color.a); // drawn: no shade
+        for (var frame = 0; frame < 60 * 3; frame++) // south, into its north wall
+        {
+            var next = game.Frame + 1;
+            game.Input.Axis(next, next, "Vertical", -1f);
+            game.Run(1);
+        }
+        Assert.False(Drawn(game, "House11"));
+        var shade = fade.FootprintOf(house)!;
+        Assert.True(shade.material.color.a > 60, "the faded house left no shade where the hero stopped");
+        var (min, max) = (shade.transform.position - shade.transform.localScale / 2f, shade.transform.position + shade.transform.localScale / 2f);
+        var hero = game.Player().transform.position;
+        Assert.InRange(hero.X, min.X, max.X);
+        Assert.InRange(hero.Z - max.Z, 0f, 1f); // just north of the shade's edge, against the wall
+        game.WalkTo(new Vector3(hero.X, 0, -2f)); // back to the main street and along it, clear of the house
+        game.WalkTo(new Vector3(4f, 0, -2f));
+        game.RunSeconds(1f);
+        Assert.True(Drawn(game, "House11"));
+        Assert.Equal(0, shade.material.color.a);
+    }
+
+    [Fact]
     public void In_the_square_a_tree_before_the_camera_fades_while_the_hero_stands_behind_it()
     {
         using var game = StoryKit.Level(5);

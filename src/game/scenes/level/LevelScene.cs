@@ -34,7 +34,7 @@ public static class LevelScene
         Landmarks.Wisps();
 
         var player = LevelActors.Player();
-        var follow = Camera(player.Root, town.Buildings.Concat(town.Trees));
+        var follow = Camera(player.Root, town);
 
         var templates = Group(null, "Templates", Vector3.Zero);
         var burst = LevelActors.StarBurstTemplate(templates);
@@ -89,7 +89,7 @@ public static class LevelScene
     }
 
     /// <summary>The perspective camera that follows the player and fades the buildings and the trees of the square and the park that hide him.</summary>
-    private static FollowCamera Camera(GameObject player, IEnumerable<GameObject> screens)
+    private static FollowCamera Camera(GameObject player, TownParts town)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -102,7 +102,8 @@ public static class LevelScene
         follow.highOffset = Plan(0, 11f, 10.5f);
         var fade = cameraObject.AddComponent<SightFade>();
         fade.target = player.transform;
-        fade.buildings.AddRange(screens);
+        fade.buildings.AddRange(town.Buildings);
+        fade.trees.AddRange(town.Trees);
         return follow;
     }
 
