@@ -19,8 +19,7 @@ public sealed class FocusPauseTests : IDisposable
     [InlineData(SceneNames.InfinitPlay, 1f, null, true)] // minimised: no frame runs until it is back, and it is paused then
     [InlineData(SceneNames.ChallengeMode, 1f, "Sub Menu", false)] // its own pause panel opens and stays after the resume
     [InlineData(SceneNames.Worldcup, 0f, "Sub Menu", true)] // the cup's pause panel holds time itself
-    [InlineData(SceneNames.Level, 1f, null, false)]
-    [InlineData(SceneNames.Level, 1f, null, true)]
+    // the story level pauses under its own panel instead (StoryPauseTests)
     public void Losing_the_focus_pauses_and_a_click_resumes(string sceneName, float scaleAfter, string? ownPanel, bool minimise)
     {
         using var game = new TestGame(_window, sceneName, 1, (SavedKeyNames.Mission, 1));

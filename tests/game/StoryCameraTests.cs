@@ -52,26 +52,111 @@ public sealed class StoryCameraTests
         }
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Walking_south_to_the_towns_edge_the_camera_never_dives_into_the_players_face(int mission)
+    [Fact]
+    public void A_house_faded_before_the_camera_leaves_its_footprint_where_the_hero_bumps_into_it()
     {
-        using var game = StoryKit.Level(mission);
-        game.RunSeconds(1f);
-        var nearest = float.MaxValue;
-        for (var frame = 0; frame < 60 * 6; frame++)
+        using var game = StoryKit.Level(1);
+        var fade = game.Get<SightFade>();
+        var house = game.Find("House11");
+        Assert.Equal(0, fade.FootprintOf(house)!.material.color.a); // drawn: no shade
+        for (var frame = 0; frame < 60 * 3; frame++) // south, into its north wall
         {
             var next = game.Frame + 1;
             game.Input.Axis(next, next, "Vertical", -1f);
             game.Run(1);
-            var eye = game.Scene.MainCamera!.transform.position;
-            var head = game.Player().transform.position + new Vector3(0, 1.2f, 0);
-            nearest = MathF.Min(nearest, Vector3.Distance(eye, head));
         }
-        Assert.True(nearest >= 6f, $"the camera came within {nearest:0.0} m of the player");
+        Assert.False(Drawn(game, "House11"));
+        var shade = fade.FootprintOf(house)!;
+        Assert.True(shade.material.color.a > 60, "the faded house left no shade where the hero stopped");
+        var (min, max) = (shade.transform.position - shade.transform.localScale / 2f, shade.transform.position + shade.transform.localScale / 2f);
+        var hero = game.Player().transform.position;
+        Assert.InRange(hero.X, min.X, max.X);
+        Assert.InRange(hero.Z - max.Z, 0f, 1f); // just north of the shade's edge, against the wall
+        game.WalkTo(new Vector3(hero.X, 0, -2f)); // back to the main street and along it, clear of the house
+        game.WalkTo(new Vector3(4f, 0, -2f));
+        game.RunSeconds(1f);
+        Assert.True(Drawn(game, "House11"));
+        Assert.Equal(0, shade.material.color.a);
+    }
+
+    [Fact]
+    public void In_the_square_a_tree_before_the_camera_fades_while_the_hero_stands_behind_it()
+    {
+        using var game = StoryKit.Level(5);
+        var tree = game.Find("TreeSW").transform.position;
+        game.Player().transform.position = tree + new Vector3(-0.5f, 0, 4f); // 4 m north of it, the camera south
+        game.RunSeconds(1.5f);
+        Assert.False(Drawn(game, "TreeSW"), "the tree's crown hides the hero");
+        Assert.True(Drawn(game, "TreeSE"));
+        game.WalkTo(tree + new Vector3(-0.5f, 0, 14f));
+        game.RunSeconds(1f);
+        Assert.True(Drawn(game, "TreeSW"));
+    }
+
+    [Fact]
+    public void The_warehouse_stays_drawn_while_the_hero_walks_up_to_its_door_and_plants_the_charge()
+    {
+        using var game = StoryKit.Level(2);
+        game.Enter("Bomb_In_Ground");
+        game.Player().transform.position = LevelScene.Plan(-6, 0, -36); // on the north street, east of the door
+        game.RunSeconds(1.5f);
+        game.WalkTo(LevelScene.Plan(-14, 0, -36));
+        game.WalkTo(LevelScene.Plan(-14, 0, -39.5f));
+        game.RunSeconds(0.5f);
+        Assert.True(Drawn(game, "Warehouse"), "the warehouse faded before its door");
+        game.WalkTo(LevelScene.Plan(-14, 0, -44.3f)); // on through the door's trigger, up to the wall beside the crates
+        Assert.True(game.Shown("Mission2_CutSceneoBJ"));
+        for (var i = 0; i < 6; i++)
+        {
+            game.RunSeconds(0.5f);
+            Assert.True(Drawn(game, "Warehouse"), $"the warehouse faded {i * 0.5f + 0.5f:0.0} s into the cut scene");
+        }
+    }
+
+    /// <summary>
+    /// Walks from a mission's start, or from a point of the town (world x and z), in one direction: south is
+    /// towards the camera. The depot's walls stand lower than the camera's line but high enough to cut it
+    /// right behind the hero; the houses south of the starts fill the usual place of the camera.
+    /// </summary>
+    public static TheoryData<string, int, float[]?, float, float> Walks => new()
+    {
+        { "mission 1, south into the house before the camera", 1, null, 0, -1 },
+        { "mission 2, south", 2, null, 0, -1 },
+        { "mission 3, south to the hedge", 3, null, 0, -1 },
+        { "mission 4, south", 4, null, 0, -1 },
+        { "mission 5, south", 5, null, 0, -1 },
+        { "mission 1, north", 1, null, 0, 1 },
+        { "mission 1, east", 1, null, 1, 0 },
+        { "mission 1, west", 1, null, -1, 0 },
+        { "mission 4, south-west", 4, null, -0.7f, -0.7f },
+        { "in the depot's yard, south against its wall", 2, new[] { -44f, 12f }, 0, -1 },
+        { "in the depot's yard, south-west into its corner", 2, new[] { -46f, 12f }, -0.7f, -0.7f },
+        { "outside the depot, north against its wall", 2, new[] { -44f, 0f }, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void Walking_anywhere_the_camera_keeps_a_steady_distance_and_never_dives_into_the_players_face(string walk, int mission, float[]? from, float x, float z)
+    {
+        using var game = StoryKit.Level(mission);
+        if (from is not null) game.Player().transform.position = new Vector3(from[0], 0, from[1]);
+        game.RunSeconds(1.5f);
+        float Distance() => Vector3.Distance(game.Scene.MainCamera!.transform.position, game.Player().transform.position + new Vector3(0, 1.2f, 0));
+        var nearest = float.MaxValue;
+        var last = Distance();
+        var jump = 0f;
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            var next = game.Frame + 1;
+            game.Input.Axis(next, next, "Horizontal", x);
+            game.Input.Axis(next, next, "Vertical", z);
+            game.Run(1);
+            var d = Distance();
+            nearest = MathF.Min(nearest, d);
+            jump = MathF.Max(jump, MathF.Abs(d - last));
+            last = d;
+        }
+        Assert.True(nearest >= 12f, $"{walk}: the camera came within {nearest:0.0} m of the player");
+        Assert.True(jump <= 0.2f, $"{walk}: the camera's distance jumped by {jump:0.00} m in one frame");
     }
 }

@@ -77,10 +77,13 @@ public static class GameScenes
         foreach (var o in scene.FindComponents<Settings.SettingsScreen>()) place.covers.Add(o.gameObject);
     };
 
-    /// <summary>The scenes of play (the batting modes and the story level) pause themselves when the window loses the focus.</summary>
+    /// <summary>
+    /// The batting modes pause themselves when the window loses the focus. The story level opens its own pause
+    /// panel then (<see cref="Story.LevelFocusPause"/>), so no second pause stands over it.
+    /// </summary>
     public static Action<Scene> WithFocusPause(string name, Action<Scene> build) => name switch
     {
-        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Duel or SceneNames.Level => scene =>
+        SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup or SceneNames.Duel => scene =>
         {
             build(scene);
             FocusPausePanel.Add();

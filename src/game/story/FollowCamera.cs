@@ -4,11 +4,11 @@ using Willow.Platform;
 namespace Willow.Story;
 
 /// <summary>
-/// Keeps the level's perspective camera behind and above the player, easing after him. Where a
-/// building stands between them, the camera rises to a steeper view over the roofs, and if even that is
-/// blocked to one from nearly overhead; only when all are blocked does it draw in before the wall, and never
-/// nearer than <see cref="nearest"/> (the buildings between fade), so it never dives into the player's face.
-/// A cut scene can hand it another subject for a while.
+/// Keeps the level's perspective camera behind and above the player, easing after him, always as far from
+/// him: where a building stands between them, the camera rises to a steeper view over the roofs, and if even
+/// that is blocked to one from nearly overhead (all three about 14 to 15 m away), and the buildings still
+/// between fade; it never draws in towards the player. A cut scene can hand it another subject for a while;
+/// there a wall between draws the camera in, never nearer than <see cref="nearest"/>.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -25,7 +25,7 @@ public sealed class FollowCamera : Component
     public float nearest = 7f;
     /// <summary>How quickly the camera catches up (per second).</summary>
     public float smoothing = 5f;
-    /// <summary>Whether solid volumes between the subject and the camera draw the camera in.</summary>
+    /// <summary>Whether solid volumes between the subject and the camera raise it (and, in a cut scene, draw it in).</summary>
     public bool avoidWalls = true;
     /// <summary>Metres kept between the camera and a wall it was drawn in by.</summary>
     public float wallMargin = 0.6f;
@@ -79,7 +79,10 @@ public sealed class FollowCamera : Component
             _rise = first ? rise : _rise + (rise - _rise) * (1f - MathF.Exp(-2.2f * Time.deltaTime));
             place = _rise <= 1f ? Vector3.Lerp(_currentOffset, highOffset, _rise) : Vector3.Lerp(highOffset, topOffset, _rise - 1f);
         }
-        var reach = avoidWalls ? ClearReach(look, _subject + place) : 1f;
+        // Following the player the camera keeps its distance: the buildings between fade and the walls that do
+        // not fade stand lower than its place, so drawing it in would only dive it at his face (as it did while
+        // it rose over a roof). A cut scene's subject has no fading for it: there the camera draws in.
+        var reach = avoidWalls && _focus is not null ? ClearReach(look, _subject + place) : 1f;
         var span = (_subject + place - look).Length();
         if (span > 1e-3f) reach = MathF.Max(reach, MathF.Min(1f, nearest / span));
         // in at once when a wall comes between, out again gently

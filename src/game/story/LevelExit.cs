@@ -11,12 +11,15 @@ public sealed class LevelExit : Component
 {
     /// <summary>The level's pause panel, if it has one.</summary>
     public GameObject? pausePanel;
+    /// <summary>While this object is shown (the success panel, with its own ways on), Escape opens no pause.</summary>
+    public GameObject? blockedBy;
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (pausePanel is null) Leave();
-        else pausePanel.SetActive(!pausePanel.activeSelf);
+        else if (pausePanel.activeSelf) pausePanel.SetActive(false);
+        else if (blockedBy is not { activeInHierarchy: true }) pausePanel.SetActive(true);
     }
 
     public void Leave() => SceneManager.LoadScene(SceneNames.Layout);

@@ -32,6 +32,7 @@ public sealed class PlayerAttack : Component
     {
         AnimateBat();
         if (frozenBy is { activeInHierarchy: true }) return;
+        if (Time.timeScale <= 0f) return; // the level is paused: its keys and clicks are the pause panel's
         var wants = Input.GetKeyDown(Key.Space) || (Input.GetMouseButtonDown(0) && !PointerOnButton());
         if (!wants || Time.time < _ready) return;
         Swing();

@@ -33,7 +33,7 @@ internal static class Landmarks
     }
 
     /// <summary>The town square with its fountain, benches and trees.</summary>
-    internal static void Square(GameObject town)
+    internal static List<GameObject> Square(GameObject town)
     {
         var s = Group(town, "Square", new Vector3(14, 0, -18));
         Shape(s, "Paving", Mesh3D.Plane, new Vector3(0, 0.015f, 0), new Vector3(20, 1, 28), Paving);
@@ -50,7 +50,7 @@ internal static class Landmarks
         }
         Blocker(s, "BasinBlock", new Vector3(0, 0.5f, 0), new Vector3(6f, 1f, 6f));
         foreach (var (name, at) in TownPlan.SquareBenches) Bench(s, name, at);
-        foreach (var tree in TownPlan.SquareTrees) Tree(s, tree);
+        return TownPlan.SquareTrees.Select(tree => Tree(s, tree)).ToList();
     }
 
     /// <summary>The water tower in the east, by which the key card lies.</summary>
@@ -73,15 +73,15 @@ internal static class Landmarks
     }
 
     /// <summary>The park in the south-west, where the lost girl waits.</summary>
-    internal static void Park(GameObject town)
+    internal static List<GameObject> Park(GameObject town)
     {
         var p = Group(town, "Park", new Vector3(-45, 0, 14.5f));
         Shape(p, "Lawn", Mesh3D.Plane, new Vector3(0, 0.012f, 0), new Vector3(24, 1, 20), ParkGrass);
         Shape(p, "Pond", Mesh3D.Cylinder, new Vector3(-6, 0.03f, 4), new Vector3(7f, 0.04f, 5f), Water);
         Shape(p, "Path", Mesh3D.Plane, new Vector3(3, 0.02f, -2), new Vector3(2.5f, 1, 16), Paving);
-        foreach (var tree in TownPlan.ParkTrees) Tree(p, tree);
-        foreach (var pine in TownPlan.ParkPines) Pine(p, pine);
+        var trees = TownPlan.ParkTrees.Select(tree => Tree(p, tree)).Concat(TownPlan.ParkPines.Select(pine => Pine(p, pine))).ToList();
         foreach (var (name, at) in TownPlan.ParkBenches) Bench(p, name, at);
+        return trees;
     }
 
     /// <summary>The blue garage on the main street; the charge lies behind it.</summary>

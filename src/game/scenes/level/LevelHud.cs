@@ -23,8 +23,14 @@ internal static class LevelHud
         return p;
     }
 
-    /// <summary>The mission card at the top right, the way back to the list and the controls line.</summary>
-    internal static GameObject Hud()
+    /// <summary>The pause panel's place among the level's interface: over everything but the settings it opens.</summary>
+    private const int PauseOrder = 50;
+
+    /// <summary>What <see cref="Hud"/> made that the level wires to the success panel once that is built.</summary>
+    internal readonly record struct HudParts(Match.MatchPause Pause, LevelExit Exit, LevelFocusPause FocusPause);
+
+    /// <summary>The mission card at the top right, the way back to the list, the pause and the controls line.</summary>
+    internal static HudParts Hud()
     {
         var hud = Ui.Root("Hud");
         var card = hud.CreateChild("HudCard");
@@ -41,11 +47,18 @@ internal static class LevelHud
         Ui.Button(hud, "Pause Button", "", new Rect(16, 86, 58, 58), pause, nameof(Match.MatchPause.Open), "II", 26);
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(Match.MatchPause.Close), ">"),
-            new PitchHud.PanelButton("Missions Button", "MISSIONS", exit, nameof(LevelExit.Leave), "<"),
+            new PitchHud.PanelButton("Missions Button", "LEAVE MISSION", exit, nameof(LevelExit.Leave), "<"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", exit, nameof(LevelExit.ToMainMenu), "<"));
         exit.pausePanel = pausePanel;
-        Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat", new Rect(20, 676, 640, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
-        return hud;
+        // over the mission's lines and the map, built after it (under its own settings, drawn higher still)
+        var parts = new List<UIElement>();
+        pausePanel.GetComponentsInChildren(parts);
+        foreach (var e in parts) e.drawOrder = Math.Max(e.drawOrder, PauseOrder);
+        // the window's focus lost opens this same panel (no other pause over it)
+        var focusPause = hud.AddComponent<LevelFocusPause>();
+        focusPause.pausePanel = pausePanel;
+        Ui.Label(hud, "Controls", "Arrows / WASD walk     Space / click swing the bat     Esc pause", new Rect(20, 676, 760, 30), 20, Palette.SoftText.WithAlpha(0.9f), TextAnchor.Left);
+        return new HudParts(pause, exit, focusPause);
     }
 
     /// <summary>The map card at the bottom right ("Inven"): the streets, the goals and the star cubes.</summary>

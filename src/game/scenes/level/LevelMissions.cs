@@ -183,7 +183,7 @@ internal sealed class LevelMissions
     }
 
     /// <summary>Mission 5, the last stand: hold the square for ninety seconds.</summary>
-    public GameObject MissionFive() => HoldOut("Mission5", "Mission_five_Popup", "Hold the town square until the timer runs out!", 90f);
+    public GameObject MissionFive() => HoldOut("Mission5", "Mission_five_Popup", "Hold out against the shamblers until the timer runs out!", 90f);
 
     public GameObject LaterMission(int mission)
     {

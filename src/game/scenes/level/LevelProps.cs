@@ -40,7 +40,7 @@ internal static class LevelProps
         return house;
     }
 
-    internal static void Tree(GameObject parent, TreeSpot spot)
+    internal static GameObject Tree(GameObject parent, TreeSpot spot)
     {
         var size = spot.Size;
         var t = Group(parent, spot.Name, new Vector3(spot.X, 0, spot.Z));
@@ -48,9 +48,10 @@ internal static class LevelProps
         Shape(t, "Crown", Mesh3D.Sphere, new Vector3(0, 3.1f * size, 0), new Vector3(3.2f * size, 3.2f * size, 3.2f * size), Leaves);
         Shape(t, "CrownTop", Mesh3D.Sphere, new Vector3(0.5f * size, 4.1f * size, 0.4f * size), new Vector3(2f * size, 2f * size, 2f * size), LeavesLight);
         Blocker(t, "TrunkBlock", new Vector3(0, 1f, 0), new Vector3(0.7f, 2f, 0.7f));
+        return t;
     }
 
-    internal static void Pine(GameObject parent, TreeSpot spot)
+    internal static GameObject Pine(GameObject parent, TreeSpot spot)
     {
         var size = spot.Size;
         var t = Group(parent, spot.Name, new Vector3(spot.X, 0, spot.Z));
@@ -59,6 +60,7 @@ internal static class LevelProps
         low.taper = 0.05f;
         var up = Shape(t, "Upper", Mesh3D.Cylinder, new Vector3(0, 4.2f * size, 0), new Vector3(2.2f * size, 2.4f * size, 2.2f * size), PineLight);
         up.taper = 0f;
+        return t;
     }
 
     internal static void Lamp(GameObject parent, string name, Vector2 at)

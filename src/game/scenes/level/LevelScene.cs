@@ -34,7 +34,7 @@ public static class LevelScene
         Landmarks.Wisps();
 
         var player = LevelActors.Player();
-        var follow = Camera(player.Root, town.Buildings);
+        var follow = Camera(player.Root, town);
 
         var templates = Group(null, "Templates", Vector3.Zero);
         var burst = LevelActors.StarBurstTemplate(templates);
@@ -58,7 +58,7 @@ public static class LevelScene
             lm.PlayerPosition.Add(Group(null, "PlayerPosition" + k, TownPlan.Starts[k]));
         }
 
-        LevelHud.Hud();
+        var hud = LevelHud.Hud();
         var map = LevelHud.MiniMapCard(town.Streets);
 
         // the missions
@@ -77,6 +77,9 @@ public static class LevelScene
         // the success panel comes last, so that it is drawn over everything; the others learn of it now
         var panel = LevelHud.SuccessPanel();
         player.Steps.MissionSuccessPanel = panel;
+        hud.Pause.win = panel;
+        hud.Exit.blockedBy = panel;
+        hud.FocusPause.blockedBy = panel;
         player.Walker.frozenBy = panel;
         player.Attack.frozenBy = panel;
         foreach (var z in zombies) z.frozenBy = panel;
@@ -85,8 +88,8 @@ public static class LevelScene
         SceneChecks.Add(scene, StoryRules.Check);
     }
 
-    /// <summary>The perspective camera that follows the player and fades the buildings that hide him.</summary>
-    private static FollowCamera Camera(GameObject player, List<GameObject> buildings)
+    /// <summary>The perspective camera that follows the player and fades the buildings and the trees of the square and the park that hide him.</summary>
+    private static FollowCamera Camera(GameObject player, TownParts town)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -99,7 +102,8 @@ public static class LevelScene
         follow.highOffset = Plan(0, 11f, 10.5f);
         var fade = cameraObject.AddComponent<SightFade>();
         fade.target = player.transform;
-        fade.buildings.AddRange(buildings);
+        fade.buildings.AddRange(town.Buildings);
+        fade.trees.AddRange(town.Trees);
         return follow;
     }
 

@@ -7,8 +7,8 @@ using static Willow.Scenes.Level.StoryPalette;
 
 namespace Willow.Scenes.Level;
 
-/// <summary>What the town builder made: the streets for the map, the buildings the camera may fade, the star cubes.</summary>
-internal sealed record TownParts(List<GameObject> Streets, List<GameObject> Buildings, List<GameObject> StarCubes);
+/// <summary>What the town builder made: the streets for the map, the buildings and the trees the camera may fade, the star cubes.</summary>
+internal sealed record TownParts(List<GameObject> Streets, List<GameObject> Buildings, List<GameObject> Trees, List<GameObject> StarCubes);
 
 /// <summary>The town of the story's level inside its hedge, with hills and woods beyond for a horizon.</summary>
 internal static class TownBuilder
@@ -78,9 +78,9 @@ internal static class TownBuilder
         for (var i = 0; i < TownPlan.Houses.Length; i++) buildings.Add(House(houses, "House" + i, TownPlan.Houses[i], i));
 
         buildings.Add(Landmarks.Warehouse(town));
-        Landmarks.Square(town);
+        var trees = Landmarks.Square(town);
         buildings.Add(Landmarks.WaterTower(town));
-        Landmarks.Park(town);
+        trees.AddRange(Landmarks.Park(town));
         buildings.Add(Landmarks.Garage(town));
         buildings.Add(Landmarks.Windmill(town));
 
@@ -102,6 +102,6 @@ internal static class TownBuilder
             Shape(cube, "StarCubeShadow", Mesh3D.Cylinder, new Vector3(0, -1.06f, 0), new Vector3(0.9f, 0.02f, 0.9f), Grass.Shade(0.6f));
             starCubes.Add(cube);
         }
-        return new TownParts(streets, buildings, starCubes);
+        return new TownParts(streets, buildings, trees, starCubes);
     }
 }
