@@ -148,9 +148,9 @@ public sealed class ChallengeRuleTests
     }
 
     [Theory]
-    [InlineData(0, 137, "t3 6 6 1 0", "13", "0")]  // the cup's target stands in the saved keys: never shown here
-    [InlineData(2, null, "t2 4 0", "4", "0")]
-    public void The_innings_over_panel_shows_the_board_and_the_innings_own_total(int level, int? target, string script, string total, string balls)
+    [InlineData(0, 137, "t3 6 6 1 0", "13", "3")]  // the cup's target stands in the saved keys: never shown here
+    [InlineData(2, null, "t2 4 0", "4", "2")] // the balls faced, though this challenge's board counts none
+    public void The_innings_over_panel_shows_the_runs_the_balls_faced_and_the_innings_own_total(int level, int? target, string script, string total, string balls)
     {
         using var c = target is { } t ? new ChallengeFixture(level, (SavedKeyNames.Target, t)) : new ChallengeFixture(level);
         c.Play(script);

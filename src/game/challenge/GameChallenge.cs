@@ -154,7 +154,9 @@ public sealed class GameChallenge : Component, IBattingInnings
     {
         if (winMenu.activeSelf) return;
         _innings.ShowPanel(gameOverPanel, withAd: true);
-        gameOverPanel.Fill(gamePanel.runs.text, gamePanel.balls.text, Decimal(data.runs));
+        // the balls faced, as the scorecard has them: the board counts balls only in the challenges that follow
+        // them, and its 0 read as a broken counter on the panel of every other challenge
+        gameOverPanel.Fill(gamePanel.runs.text, Decimal(_innings.Book.BallsFaced), Decimal(data.runs));
     }
 
     /// <summary>Shaped for an advertisement-closed notification; nothing attaches it.</summary>
