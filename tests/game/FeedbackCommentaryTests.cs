@@ -71,6 +71,22 @@ public sealed class FeedbackCommentaryTests
             Assert.Equal(e, Commentary.For(outcome, runs));
     }
 
+    [Theory]
+    // a boundary's line follows the readout's word for the contact: an edge or a ball not timed is never a clean strike
+    [InlineData(BallOutcome.Four, 4, ContactQuality.Middled, CommentaryEvent.Four)]
+    [InlineData(BallOutcome.Four, 4, ContactQuality.Edged, CommentaryEvent.EdgedFour)]
+    [InlineData(BallOutcome.Four, 4, ContactQuality.Mistimed, CommentaryEvent.MistimedFour)]
+    [InlineData(BallOutcome.Six, 6, ContactQuality.Middled, CommentaryEvent.Six)]
+    [InlineData(BallOutcome.Six, 6, ContactQuality.Edged, CommentaryEvent.EdgedSix)]
+    [InlineData(BallOutcome.Six, 6, ContactQuality.Mistimed, CommentaryEvent.MistimedSix)]
+    public void A_boundary_is_spoken_of_as_the_readout_called_its_contact(BallOutcome outcome, int runs, ContactQuality contact, CommentaryEvent e)
+    {
+        Assert.Equal(e, Commentary.For(outcome, runs, struck: true, contact: contact));
+        if (contact == ContactQuality.Middled) return;
+        string[] praise = ["strike", "Timed", "Cracking", "Crunched", "huge", "Launched"];
+        Assert.DoesNotContain(CommentaryLines.Standard[e], l => praise.Any(p => l.Contains(p, StringComparison.OrdinalIgnoreCase)));
+    }
+
     [Fact]
     public void A_dot_off_the_bat_is_never_called_a_miss_and_one_that_beat_the_bat_is()
     {

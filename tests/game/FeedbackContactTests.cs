@@ -27,6 +27,19 @@ public sealed class FeedbackContactTests
     }
 
     [Theory]
+    // along the blade, bat speed, the exit speed as the ground reads it → contact
+    [InlineData(0.65f, 0.5f, 128f, ContactQuality.Middled)]  // a still bat on the sweet spot sends a quick ball away: timed
+    [InlineData(0.40f, 2f, 136f, ContactQuality.Middled)]    // off the middle but away at six's pace: not "mistimed"
+    [InlineData(0.40f, 2f, 70f, ContactQuality.Mistimed)]
+    [InlineData(0.05f, 8f, 140f, ContactQuality.Edged)]      // an edge stays an edge however fast it flew
+    public void A_ball_that_leaves_fast_off_the_face_reads_as_timed(float along, float batSpeed, float kmh, ContactQuality quality)
+    {
+        var reading = ContactReading.Read(along, batSpeed, new Vector2(10f, 4f)).ReadAs(kmh, 20f);
+        Assert.Equal(quality, reading.quality);
+        Assert.StartsWith(reading.qualityWord.ToUpperInvariant() + " · " + kmh.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " km/h", reading.line);
+    }
+
+    [Theory]
     [InlineData(14f, 1f, "MIDDLED · 51 km/h · along the ground 4°")]
     [InlineData(10f, 10f, "MIDDLED · 51 km/h · lofted 45°")]
     [InlineData(-10f, 2f, "MIDDLED · 37 km/h · behind")]

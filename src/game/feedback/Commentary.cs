@@ -32,13 +32,14 @@ public sealed class Commentary
     }
 
     /// <summary>The event of how a ball ended; a dot the bat touched (<paramref name="struck"/>) is never one
-    /// that beat the bat, so the line never contradicts the readout's word for the contact.</summary>
-    public static CommentaryEvent For(BallOutcome outcome, int runs, bool struck = true) => outcome switch
+    /// that beat the bat, and a boundary off the edge or not timed (<paramref name="contact"/>, the readout's
+    /// word) is never praised as a clean strike, so the line never contradicts the readout.</summary>
+    public static CommentaryEvent For(BallOutcome outcome, int runs, bool struck = true, ContactQuality contact = ContactQuality.Middled) => outcome switch
     {
         BallOutcome.Dot => struck ? CommentaryEvent.Dot : CommentaryEvent.Beaten,
         BallOutcome.Runs => runs switch { 1 => CommentaryEvent.One, 2 => CommentaryEvent.Two, _ => CommentaryEvent.Three },
-        BallOutcome.Four => CommentaryEvent.Four,
-        BallOutcome.Six => CommentaryEvent.Six,
+        BallOutcome.Four => contact switch { ContactQuality.Edged => CommentaryEvent.EdgedFour, ContactQuality.Mistimed => CommentaryEvent.MistimedFour, _ => CommentaryEvent.Four },
+        BallOutcome.Six => contact switch { ContactQuality.Edged => CommentaryEvent.EdgedSix, ContactQuality.Mistimed => CommentaryEvent.MistimedSix, _ => CommentaryEvent.Six },
         BallOutcome.Bowled => CommentaryEvent.Bowled,
         _ => CommentaryEvent.Caught,
     };

@@ -2,7 +2,7 @@ namespace Willow.Feedback;
 
 /// <summary>The moments the commentary speaks of: how a ball ended (a dot off the bat, or one that beat it), and
 /// a score passing a milestone.</summary>
-public enum CommentaryEvent { Dot, One, Two, Three, Four, Six, Bowled, Caught, Fifty, Hundred, Beaten }
+public enum CommentaryEvent { Dot, One, Two, Three, Four, Six, Bowled, Caught, Fifty, Hundred, Beaten, EdgedFour, MistimedFour, EdgedSix, MistimedSix }
 
 /// <summary>The commentary's banks of lines, one bank for each event.</summary>
 public static class CommentaryLines
@@ -65,6 +65,31 @@ public static class CommentaryLines
             "Launched! That's gone all the way.",
             "What a strike! Six!",
             "Sent into orbit. Six!",
+        },
+        // boundaries the readout calls edged or mistimed: lucky or scrappy, never a clean strike
+        [CommentaryEvent.EdgedFour] = new[]
+        {
+            "Off the edge, and it runs away for four.",
+            "Thick edge! Past the fielder for four.",
+            "Edged, but it beats everyone. Four.",
+        },
+        [CommentaryEvent.MistimedFour] = new[]
+        {
+            "Not off the middle, but it finds the rope. Four.",
+            "Squeezed away, and it beats the field. Four.",
+            "Scrappy, but well placed. Four runs.",
+        },
+        [CommentaryEvent.EdgedSix] = new[]
+        {
+            "Off the edge... and it carries all the way! Six.",
+            "A top edge, and it sails over the rope. Six!",
+            "Edged for six! Fortune favours the brave.",
+        },
+        [CommentaryEvent.MistimedSix] = new[]
+        {
+            "Not the cleanest, but it clears the rope. Six!",
+            "Didn't get all of it, but it's enough. Six.",
+            "Got just enough on that. Six!",
         },
         [CommentaryEvent.Bowled] = new[]
         {

@@ -23,6 +23,10 @@ public sealed record ContactBands
     public float edgeBeyond { get; init; } = 0.42f;
     public float loftedFrom { get; init; } = 10f;
     public float skiedFrom { get; init; } = 50f;
+    /// <summary>A ball off the face of the blade (not its edge) that leaves at least this fast, as the ground
+    /// reads it, was timed, whatever the bat's own speed: a still bat that meets a quick ball sweetly sends it
+    /// away off the ball's pace, and calling that six mistimed would read as nonsense.</summary>
+    public float timedFromKmh { get; init; } = 110f;
 
     public static ContactBands Standard { get; } = new();
 }
@@ -67,8 +71,14 @@ public readonly record struct ContactReading(float exitKmh, float angle, ShotDir
         return off <= b.middleWithin && batSpeed >= b.middleBatSpeed ? ContactQuality.Middled : ContactQuality.Mistimed;
     }
 
-    /// <summary>The reading with the figures the player is told: the exit speed and the elevation as the ground reads them.</summary>
-    public ContactReading ReadAs(float kmh, float elevation) => this with { exitKmh = kmh, angle = elevation };
+    /// <summary>The reading with the figures the player is told: the exit speed and the elevation as the ground
+    /// reads them, and the contact judged again on that speed (a ball that left fast off the face was timed).</summary>
+    public ContactReading ReadAs(float kmh, float elevation, ContactBands? bands = null) => this with
+    {
+        exitKmh = kmh,
+        angle = elevation,
+        quality = quality == ContactQuality.Mistimed && kmh >= (bands ?? ContactBands.Standard).timedFromKmh ? ContactQuality.Middled : quality,
+    };
 
     public string qualityWord => quality switch
     {

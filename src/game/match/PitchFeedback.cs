@@ -41,6 +41,8 @@ public sealed class PitchFeedback : Component
     private sealed class BallStory
     {
         public (float along, float batSpeed)? contact;
+        /// <summary>The readout's word for the contact, once the exit is read.</summary>
+        public ContactQuality quality = ContactQuality.Middled;
         public StrikeMoment? strike;
         /// <summary>The bat and the ball as the ball went past the blade itself (where it passed the bat).</summary>
         public StrikeMoment? pastBlade;
@@ -102,7 +104,9 @@ public sealed class PitchFeedback : Component
     private void OnExitRead(Scorebook book, ScoredBall ball)
     {
         if (ball.body is not Rigidbody2D body || !balls.TryGetValue(body, out var story) || story.contact is not { } c || ball.exit is not { } exit) return;
-        readout.Say(ContactReading.Read(c.along, c.batSpeed, exit.velocity, pitch.fieldward).ReadAs(ball.exitKmh ?? 0f, ball.elevation).line, readoutSeconds);
+        var reading = ContactReading.Read(c.along, c.batSpeed, exit.velocity, pitch.fieldward).ReadAs(ball.exitKmh ?? 0f, ball.elevation);
+        story.quality = reading.quality;
+        readout.Say(reading.line, readoutSeconds);
     }
 
     private StrikeMoment Moment(float ballHeight, Rigidbody2D body) =>
@@ -142,7 +146,8 @@ public sealed class PitchFeedback : Component
         if (outcome == BallOutcome.Caught) caughtReason.text = OutReason.Line(OutCause.Caught);
         if (ball.boundaryCarry is { } carry) readout.Append(" · " + CarryDistance.Line(carry));
         if (_voice is null) return;
-        var e = Commentary.Milestone(book.Runs - ball.runs, book.Runs) ?? Commentary.For(outcome, ball.runs, struck: ball.exit is not null || story?.contact is not null);
+        var e = Commentary.Milestone(book.Runs - ball.runs, book.Runs) ?? Commentary.For(outcome, ball.runs, struck: ball.exit is not null || story?.contact is not null,
+            contact: story?.quality ?? ContactQuality.Middled);
         var line = _voice.Pick(e);
         spoken.Add(line);
         commentary.Say(line, commentarySeconds);
