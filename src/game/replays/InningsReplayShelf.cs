@@ -73,10 +73,14 @@ public sealed class InningsReplayShelf : IDisposable
     /// </summary>
     public void Keep(Recording recording, InningsTally tally, DateTime nowUtc)
     {
-        // the worker lets go of the recording as soon as it is encoded, before the disk is waited on
-        var held = new StrongBox<Recording?>(recording);
+        var at = Stamp(nowUtc);
+        // Encoded at once, beside the queue of writes: a disk slow to flush holds up only the few kilobytes of
+        // each file waiting for it, never the recordings, so no innings' frames are kept alive for longer than
+        // it takes to encode them.
+        var held = new StrongBox<Recording?>(recording); // let go of once encoded: a finished task keeps its delegate
+        var encoded = Task.Run(() => Encoded(held, tally, at));
         lock (_gate)
-            _pending = _pending.ContinueWith(_ => KeepNow(held, tally, nowUtc), CancellationToken.None,
+            _pending = _pending.ContinueWith(_ => Store(encoded, tally, at), CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
     }
 
@@ -91,14 +95,19 @@ public sealed class InningsReplayShelf : IDisposable
     public void Dispose() => Flush();
 
     /// <summary>What the worker does with one innings; any failure is one warning, never an exception.</summary>
-    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc) => KeepNow(new StrongBox<Recording?>(recording), tally, nowUtc);
+    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc)
+    {
+        var at = Stamp(nowUtc);
+        Store(Task.Run(() => Encoded(new StrongBox<Recording?>(recording), tally, at)), tally, at);
+    }
 
-    private void KeepNow(StrongBox<Recording?> held, InningsTally tally, DateTime nowUtc)
+    private static string Stamp(DateTime nowUtc) => nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+
+    private void Store(Task<(byte[] bytes, long frames)> encoded, InningsTally tally, string at)
     {
         try
         {
-            var at = nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
-            var (bytes, frames) = Encoded(held, tally, at);
+            var (bytes, frames) = encoded.GetAwaiter().GetResult();
             Directory.CreateDirectory(Folder);
             using var turn = TakeTurn();
             // read under the hold: whatever another game kept since is in it
@@ -116,7 +125,7 @@ public sealed class InningsReplayShelf : IDisposable
         }
     }
 
-    /// <summary>The file's bytes and the recording's frame count; the recording is let go of.</summary>
+    /// <summary>The file's bytes and the recording's frame count.</summary>
     private static (byte[] bytes, long frames) Encoded(StrongBox<Recording?> held, InningsTally tally, string at)
     {
         var recording = held.Value!;
