@@ -15,10 +15,13 @@ namespace Willow.Benchmarks;
 /// size a saves folder is made as the game makes one and filled by SQL (as <see cref="CareerSizes"/> fills it),
 /// then each batting mode is played by the batting bot in the game's own headless loop, set up as a headless
 /// run of the game sets it up (the saves file with its statistics, the replay shelf in the folder, every load
-/// recorded for it): a few innings unmeasured first (the code of an innings end compiled), then the measured
-/// ones. Each frame is timed round <see cref="GameHost.Frame"/>; an innings-end frame is the one in which the
-/// innings was recorded, and the one after it is counted with it. The figure is the longest such frame over
-/// the run's median frame (and the median innings-end frame over it).
+/// recorded for it): <see cref="Unmeasured"/> innings unmeasured first, so that the code an innings end runs
+/// (once an innings) is compiled as fully as the code of every frame (the runtime recompiles a method after
+/// thirty calls; a native or ReadyToRun package has it so from the start), then the measured ones. Each frame
+/// is timed round <see cref="GameHost.Frame"/>; an innings-end frame is the one in which the innings was
+/// recorded, and the one after it is counted with it. The figure is the longest such frame over the run's
+/// median frame (and the median innings-end frame over it); the frames that load the next innings' scene
+/// (the restart, after the innings-over panel) are given apart.
 /// <code>dotnet run -c Release --project benchmarks -- innings-ends [--sizes 0,100000,1000000] [--innings 12] [--seed 1]</code>
 /// </summary>
 public static class InningsEnds
@@ -31,7 +34,7 @@ public static class InningsEnds
         ("Daily", "Daily", []),
     ];
 
-    private const int Unmeasured = 3;
+    private const int Unmeasured = 35;
     private const long FrameLimit = 3_000_000;
 
     public static int Run(string[] args)
@@ -48,8 +51,8 @@ public static class InningsEnds
             }
         Log.EchoToStandardError = false;
         Console.WriteLine($"innings-end frames, {innings} measured innings a mode after {Unmeasured} unmeasured; the end frame and the one after it");
-        Console.WriteLine("| innings stored | mode | frames | median frame | innings-end frames: median | longest | longest / median frame |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| innings stored | mode | frames | median frame | innings-end frames: median | longest | longest / median frame | restart frames: longest / median frame |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|");
         foreach (var size in sizes)
         {
             var dir = Directory.CreateTempSubdirectory("willow-ends-").FullName;
@@ -75,7 +78,9 @@ public static class InningsEnds
         var stats = StatsStore.Open(saves);
         var times = new List<double>(1 << 20);
         var ends = new List<int>();
+        var loads = new List<int>();
         var recorded = 0;
+        var loaded = 0;
         void Seen(InningsSummary i, IReadOnlyList<ReachedMilestone> r) => recorded++;
         using (GameRun.Begin(keys, stats, new InningsReplayShelf(Path.Combine(dir, "replays")), owned: true))
         {
@@ -89,6 +94,7 @@ public static class InningsEnds
             Display.Current = new HeadlessDisplay();
             SettingsTable.ApplyAll();
             var host = new GameHost(GameScenes.Catalog(), null);
+            host.SceneLoaded += _ => loaded++;
             InningsRecorder.Recorded += Seen;
             try
             {
@@ -103,6 +109,7 @@ public static class InningsEnds
                 while (recorded < Unmeasured + wanted && host.FrameCount < FrameLimit)
                 {
                     var before = recorded;
+                    var loadsBefore = loaded;
                     var start = Stopwatch.GetTimestamp();
                     host.Frame();
                     var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -110,6 +117,7 @@ public static class InningsEnds
                     if (!measuring) continue;
                     times.Add(ms);
                     if (recorded > before) ends.Add(times.Count - 1);
+                    if (loaded > loadsBefore) loads.Add(times.Count - 1);
                 }
             }
             finally
@@ -121,8 +129,10 @@ public static class InningsEnds
         var median = Median(times);
         var endTimes = ends.SelectMany(i => new[] { times[i], i + 1 < times.Count ? times[i + 1] : 0 }).ToList();
         var longest = endTimes.Count > 0 ? endTimes.Max() : double.NaN;
+        var restart = loads.Count > 0 ? loads.Max(i => times[i]) : double.NaN;
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {size:N0} | {label} ({ends.Count} innings) | {times.Count:N0} | {median * 1000:0.0} µs | {Median(endTimes) * 1000:0.0} µs | {longest * 1000:0.0} µs | **{longest / median:0.0}×** |");
+            $"| {size:N0} | {label} ({ends.Count} innings) | {times.Count:N0} | {median * 1000:0.0} µs | {Median(endTimes) * 1000:0.0} µs | " +
+            $"{longest * 1000:0.0} µs | **{longest / median:0.0}×** | {restart / median:0.0}× |");
     }
 
     private static double Median(List<double> values)
