@@ -73,14 +73,13 @@ public sealed class InningsReplayShelf : IDisposable
     /// </summary>
     public void Keep(Recording recording, InningsTally tally, DateTime nowUtc)
     {
-        var at = Stamp(nowUtc);
         // Encoded at once, beside the queue of writes: a disk slow to flush holds up only the few kilobytes of
         // each file waiting for it, never the recordings, so no innings' frames are kept alive for longer than
         // it takes to encode them.
         var held = new StrongBox<Recording?>(recording); // let go of once encoded: a finished task keeps its delegate
-        var encoded = Task.Run(() => Encoded(held, tally, at));
+        var encoded = Task.Run(() => Encoded(held, tally, nowUtc));
         lock (_gate)
-            _pending = _pending.ContinueWith(_ => Store(encoded, tally, at), CancellationToken.None,
+            _pending = _pending.ContinueWith(_ => Store(encoded, tally), CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
     }
 
@@ -95,19 +94,14 @@ public sealed class InningsReplayShelf : IDisposable
     public void Dispose() => Flush();
 
     /// <summary>What the worker does with one innings; any failure is one warning, never an exception.</summary>
-    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc)
-    {
-        var at = Stamp(nowUtc);
-        Store(Task.Run(() => Encoded(new StrongBox<Recording?>(recording), tally, at)), tally, at);
-    }
+    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc) =>
+        Store(Task.Run(() => Encoded(new StrongBox<Recording?>(recording), tally, nowUtc)), tally);
 
-    private static string Stamp(DateTime nowUtc) => nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
-
-    private void Store(Task<(byte[] bytes, long frames)> encoded, InningsTally tally, string at)
+    private void Store(Task<(byte[] bytes, long frames, string at)> encoded, InningsTally tally)
     {
         try
         {
-            var (bytes, frames) = encoded.GetAwaiter().GetResult();
+            var (bytes, frames, at) = encoded.GetAwaiter().GetResult();
             Directory.CreateDirectory(Folder);
             using var turn = TakeTurn();
             // read under the hold: whatever another game kept since is in it
@@ -125,12 +119,13 @@ public sealed class InningsReplayShelf : IDisposable
         }
     }
 
-    /// <summary>The file's bytes and the recording's frame count.</summary>
-    private static (byte[] bytes, long frames) Encoded(StrongBox<Recording?> held, InningsTally tally, string at)
+    /// <summary>The file's bytes, the recording's frame count and the time it is kept at, as written.</summary>
+    private static (byte[] bytes, long frames, string at) Encoded(StrongBox<Recording?> held, InningsTally tally, DateTime nowUtc)
     {
         var recording = held.Value!;
         held.Value = null;
-        return (ReplayFile.ToBytes(Labelled(recording, tally, at)), recording.FrameCount);
+        var at = nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+        return (ReplayFile.ToBytes(Labelled(recording, tally, at)), recording.FrameCount, at);
     }
 
     /// <summary>More runs, or as many off fewer balls.</summary>

@@ -17,6 +17,8 @@ internal sealed class RecordedFrames
 
     private Entry[] _entries = new Entry[256];
 
+    private string? _secondsProblem; // the first frame duration a recording may not hold, found as it was added
+
     public int Count { get; private set; }
     public long FrameCount { get; private set; }
 
@@ -28,6 +30,7 @@ internal sealed class RecordedFrames
     {
         Count = 0;
         FrameCount = 0;
+        _secondsProblem = null;
         Array.Clear(_entries); // no frame object outlives its recording
         if (Spare.Count < KeptSpare) Spare.Add(this);
     }
@@ -43,15 +46,11 @@ internal sealed class RecordedFrames
         }
         if (Count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
         _entries[Count++] = Entry.Of(frame, seconds);
+        _secondsProblem ??= Recording.FrameSecondsProblem(seconds);
     }
 
-    /// <summary>What is wrong with a frame's duration, or null.</summary>
-    public string? SecondsProblem()
-    {
-        for (var i = 0; i < Count; i++)
-            if (Recording.FrameSecondsProblem(_entries[i].Seconds) is { } problem) return problem;
-        return null;
-    }
+    /// <summary>What is wrong with a frame's duration, or null (known without going over the frames again).</summary>
+    public string? SecondsProblem() => _secondsProblem;
 
     /// <summary>The runs as a recording holds them.</summary>
     public ReplayRun[] ToRuns()
