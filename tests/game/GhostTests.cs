@@ -25,6 +25,7 @@ public sealed class GhostTests : IDisposable
 
     public void Dispose()
     {
+        GhostKeeper.Flush(); // nothing of this test's is written after its folder has gone
         CareerStore.Clock = () => DateTime.UtcNow;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
