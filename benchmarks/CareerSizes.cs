@@ -109,7 +109,7 @@ public static class CareerSizes
     }
 
     /// <summary>The innings and their balls, written by SQL in one transaction: every mode, wins, daily days.</summary>
-    private static void Fill(string path, int size)
+    internal static void Fill(string path, int size)
     {
         if (size == 0) return;
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");

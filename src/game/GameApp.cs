@@ -167,6 +167,8 @@ public static class GameApp
             host.Dispose();
             // the innings still being kept off the frame reach their files before anything closes
             run.Shelf?.Flush();
+            GhostKeeper.Flush();
+            GhostKeeper.Flush();
         }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code

@@ -81,6 +81,7 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Shelf?.Dispose();
+        GhostKeeper.Flush();
         if (_ownsStats) _stats?.Dispose();
         _ownedKeys?.Dispose();
         if (ReferenceEquals(Current, this)) Current = new GameRun(null, null, false, null);

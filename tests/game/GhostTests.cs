@@ -25,6 +25,7 @@ public sealed class GhostTests : IDisposable
 
     public void Dispose()
     {
+        GhostKeeper.Flush(); // nothing of this test's is written after its folder has gone
         CareerStore.Clock = () => DateTime.UtcNow;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
@@ -123,9 +124,44 @@ public sealed class GhostTests : IDisposable
 
         GhostKeeper.Offer(_dir, "2025-03-05", 1, 1, new BatTrack()); // a new day's first innings
         Assert.NotNull(GhostKeeper.Load(_dir, "2025-03-05", 1, 1));
+        GhostKeeper.Flush(); // the new day's ghost is on disk before the file is spoiled
         File.WriteAllText(Path.Combine(_dir, GhostKeeper.FileName), "{ not json");
         GhostKeeper.Clear();
         Assert.Null(GhostKeeper.Load(_dir, "2025-03-05", 1, 1));
+    }
+
+    [Fact]
+    public void The_ghost_file_is_not_touched_in_the_frame_the_daily_innings_ends_and_is_on_disk_after_the_flush()
+    {
+        var shelf = new InningsReplayShelf(_dir);
+        InningsReplayShelf.Current = shelf;
+        var ghostFile = Path.Combine(_dir, GhostKeeper.FileName);
+        try
+        {
+            using var game = new TestGame(Willow.Progress.SceneNames.Daily, 5);
+            game.Host.AddInput(new BattingBot());
+            var book = game.Get<BestLine>().book;
+            bool? onDiskAtTheEnd = null;
+            using (GhostKeeper.HoldWrites())
+            {
+                book.Closed += _ => onDiskAtTheEnd = File.Exists(ghostFile); // after the scene's own offer
+                game.RunUntil(() => book.IsClosed, 900f, "the day's first innings");
+                Assert.False(onDiskAtTheEnd, "the ghost was written in the frame the innings ended");
+                Assert.False(File.Exists(ghostFile));
+                Assert.Empty(Directory.EnumerateFiles(_dir, "daily-ghost*"));
+            }
+            GhostKeeper.Flush();
+            Assert.True(File.Exists(ghostFile));
+            Assert.Empty(Directory.EnumerateFiles(_dir, "*.part"));
+            var innings = game.Get<InningsRecorder>().last!;
+            GhostKeeper.Clear(); // a fresh run: the file alone
+            Assert.NotNull(GhostKeeper.Load(_dir, InningsLabels.Day(DateOnly.FromDateTime(Noon)), innings.Runs, innings.Balls));
+        }
+        finally
+        {
+            shelf.Flush();
+            InningsReplayShelf.Current = null;
+        }
     }
 
     [Fact]

@@ -169,4 +169,35 @@ public sealed class ReplayShelfTests : IDisposable
         Assert.Equal((150L, "50"), BestFile(shelf));
         Assert.Equal([50, 50], shelf.Entries().Select(e => e.Runs));
     }
+
+    [Fact]
+    public void Innings_waiting_for_their_turn_at_the_disk_hold_their_encoded_bytes_and_not_their_recordings()
+    {
+        Directory.CreateDirectory(_dir);
+        var shelf = new InningsReplayShelf(_dir);
+        WeakReference[] handed;
+        using (new FileStream(Path.Combine(_dir, InningsReplayShelf.LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            handed = [HandOver(shelf, 30), HandOver(shelf, 40), HandOver(shelf, 50)];
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (handed.Any(r => r.IsAlive) && waited.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(20);
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+            Assert.All(handed, r => Assert.False(r.IsAlive, "a recording was kept alive while its innings waited for the disk"));
+            Assert.False(File.Exists(Path.Combine(_dir, "quickmatch-best.replay")));
+        }
+        shelf.Flush();
+        Assert.Equal((150L, "50"), BestFile(shelf));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference HandOver(InningsReplayShelf shelf, int runs)
+    {
+        var recording = Innings(100 + runs);
+        shelf.Keep(recording, Tally(runs, 20), Noon);
+        return new WeakReference(recording);
+    }
 }

@@ -26,6 +26,8 @@ public sealed class MachineTell : Component
 
     private ScoredBall? _gunBall;
     private float _gunAt;
+    private float? _gunKmh; // the reading _gunLine was made for: made once a ball, not every frame it stands
+    private string _gunLine = "";
 
     private IDeliveryMachine? _machine;
 
@@ -62,7 +64,9 @@ public sealed class MachineTell : Component
         if (quiet || book is not { BallsFaced: > 0 } b) return "";
         var last = b.Balls[^1];
         if (!ReferenceEquals(last, _gunBall)) { _gunBall = last; _gunAt = Time.time; }
-        return last.bowledKmh is { } kmh && Time.time - _gunAt <= speedSeconds ? SpeedLine(kmh) : "";
+        if (last.bowledKmh is not { } kmh || Time.time - _gunAt > speedSeconds) return "";
+        if (_gunKmh != kmh) (_gunKmh, _gunLine) = (kmh, SpeedLine(kmh));
+        return _gunLine;
     }
 
     /// <summary>The speed gun's line, e.g. "142 km/h".</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Willow.Platform;
 using Willow.Platform.Replay;
@@ -34,6 +35,8 @@ public sealed class InningsReplayShelf : IDisposable
 
     private readonly object _gate = new();
     private Task _pending = Task.CompletedTask;
+    // the files this shelf wrote, as it wrote them: one still so on disk (its length and time unchanged) is not read back (the worker's alone)
+    private readonly Dictionary<string, (long length, DateTime writtenUtc, ShelvedReplay entry)> _written = new(StringComparer.Ordinal);
 
     public InningsReplayShelf(string folder) => Folder = Path.GetFullPath(folder);
 
@@ -70,8 +73,13 @@ public sealed class InningsReplayShelf : IDisposable
     /// </summary>
     public void Keep(Recording recording, InningsTally tally, DateTime nowUtc)
     {
+        // Encoded at once, beside the queue of writes: a disk slow to flush holds up only the few kilobytes of
+        // each file waiting for it, never the recordings, so no innings' frames are kept alive for longer than
+        // it takes to encode them.
+        var held = new StrongBox<Recording?>(recording); // let go of once encoded: a finished task keeps its delegate
+        var encoded = Task.Run(() => Encoded(held, tally, nowUtc));
         lock (_gate)
-            _pending = _pending.ContinueWith(_ => KeepNow(recording, tally, nowUtc), CancellationToken.None,
+            _pending = _pending.ContinueWith(_ => Store(encoded, tally), CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
     }
 
@@ -86,21 +94,22 @@ public sealed class InningsReplayShelf : IDisposable
     public void Dispose() => Flush();
 
     /// <summary>What the worker does with one innings; any failure is one warning, never an exception.</summary>
-    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc)
+    public void KeepNow(Recording recording, InningsTally tally, DateTime nowUtc) =>
+        Store(Task.Run(() => Encoded(new StrongBox<Recording?>(recording), tally, nowUtc)), tally);
+
+    private void Store(Task<(byte[] bytes, long frames, string at)> encoded, InningsTally tally)
     {
         try
         {
-            var at = nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
-            var labelled = Labelled(recording, tally, at);
-            var bytes = ReplayFile.ToBytes(labelled);
+            var (bytes, frames, at) = encoded.GetAwaiter().GetResult();
             Directory.CreateDirectory(Folder);
             using var turn = TakeTurn();
             // read under the hold: whatever another game kept since is in it
             var entries = Load().ToList();
-            Put(entries, Write(tally, Last, bytes, labelled, at));
+            Put(entries, Write(tally, Last, bytes, frames, at));
             var listed = entries.FirstOrDefault(e => e.Mode == tally.Mode && e.Kind == Best);
             var best = listed is null ? null : AsOnDisk(listed);
-            if (best is null || Beats(tally, best)) Put(entries, Write(tally, Best, bytes, labelled, at));
+            if (best is null || Beats(tally, best)) Put(entries, Write(tally, Best, bytes, frames, at));
             else if (!ReferenceEquals(best, listed)) Put(entries, best);
             ReplayFile.Replace(Path.Combine(Folder, IndexName), JsonSerializer.SerializeToUtf8Bytes(entries, ShelvedReplayJson.Default.ListShelvedReplay));
         }
@@ -108,6 +117,15 @@ public sealed class InningsReplayShelf : IDisposable
         {
             Log.Warning($"replays: the innings could not be kept in {Folder} ({e.Message.ReplaceLineEndings(" ")})");
         }
+    }
+
+    /// <summary>The file's bytes, the recording's frame count and the time it is kept at, as written.</summary>
+    private static (byte[] bytes, long frames, string at) Encoded(StrongBox<Recording?> held, InningsTally tally, DateTime nowUtc)
+    {
+        var recording = held.Value!;
+        held.Value = null;
+        var at = nowUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+        return (ReplayFile.ToBytes(Labelled(recording, tally, at)), recording.FrameCount, at);
     }
 
     /// <summary>More runs, or as many off fewer balls.</summary>
@@ -173,8 +191,18 @@ public sealed class InningsReplayShelf : IDisposable
     }
 
     /// <summary>The best as its file holds it (the file is what plays): the index's entry unless the file says otherwise.</summary>
-    private ShelvedReplay AsOnDisk(ShelvedReplay listed) =>
-        FromFile(PathOf(listed)) is { } onDisk && (onDisk.Runs, onDisk.Balls) != (listed.Runs, listed.Balls) ? onDisk : listed;
+    private ShelvedReplay AsOnDisk(ShelvedReplay listed)
+    {
+        var path = PathOf(listed);
+        var onDisk = _written.TryGetValue(Path.GetFileName(path), out var w) && Unchanged(path, w.length, w.writtenUtc) ? w.entry : FromFile(path);
+        return onDisk is not null && (onDisk.Runs, onDisk.Balls) != (listed.Runs, listed.Balls) ? onDisk : listed;
+    }
+
+    private static bool Unchanged(string path, long length, DateTime writtenUtc)
+    {
+        var info = new FileInfo(path);
+        return info.Exists && info.LinkTarget is null && info.Length == length && info.LastWriteTimeUtc == writtenUtc;
+    }
 
     private static bool Figure(IReadOnlyDictionary<string, string> labels, string key, out int value)
     {
@@ -194,16 +222,20 @@ public sealed class InningsReplayShelf : IDisposable
             [SavedLabel] = at,
         };
         if (tally.Round is { } round) labels[InningsReplayKeeper.RoundLabel] = round;
-        return new Recording(recording.Seed, recording.Scene, labels, recording.Runs, recording.Start);
+        return recording.Relabelled(labels);
     }
 
     private static string FileName(string mode, string kind) => $"{mode}-{kind}{Extension}".ToLowerInvariant();
 
-    private ShelvedReplay Write(InningsTally tally, string kind, byte[] bytes, Recording recording, string at)
+    private ShelvedReplay Write(InningsTally tally, string kind, byte[] bytes, long frames, string at)
     {
         var name = FileName(tally.Mode, kind);
-        ReplayFile.Replace(Path.Combine(Folder, name), bytes);
-        return new ShelvedReplay(name, tally.Mode, kind, tally.Round, tally.Runs, tally.Balls, tally.Out, at, recording.FrameCount, bytes.Length);
+        var path = Path.Combine(Folder, name);
+        _written.Remove(name);
+        ReplayFile.Replace(path, bytes);
+        var entry = new ShelvedReplay(name, tally.Mode, kind, tally.Round, tally.Runs, tally.Balls, tally.Out, at, frames, bytes.Length);
+        _written[name] = (bytes.Length, File.GetLastWriteTimeUtc(path), entry);
+        return entry;
     }
 
     /// <summary>

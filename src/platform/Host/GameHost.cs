@@ -207,20 +207,25 @@ public sealed class GameHost : IDisposable
     private void DispatchPointer(Scene scene)
     {
         var f = Input.Frame;
-        var top = InterfaceHitTest.TopmostAt(scene, f.pointer);
+        // The hit test walks every element that takes presses; most frames need none of it: a button is hovered
+        // only when it is the topmost element under the pointer, so it is not when the pointer is off it, and
+        // the topmost element is asked for only when a button is under the pointer or a press starts or ends.
+        var hit = new PointerHit(scene, f.pointer);
         var buttons = scene.ActivePointerLooks;
         for (var i = 0; i < buttons.Count; i++)
-            if (buttons[i] is UIButton { enabled: true } b && b.gameObject.activeInHierarchy) b.hovered = b == top;
+            if (buttons[i] is UIButton { enabled: true } b && b.gameObject.activeInHierarchy)
+                b.hovered = b.ContainsScreenPoint(f.pointer) && b == hit.Top;
 
-        Input.pointerDownOnButton = f.pointerDown && top is UIButton;
+        Input.pointerDownOnButton = f.pointerDown && hit.Top is UIButton;
         if (f.pointerDown)
         {
+            var top = hit.Top;
             if (top is UIButton button) { _pressedButton = button; button.pressed = true; }
             else if (top is not null) Tapping.Deliver(top.gameObject);
             else if (scene.HasPhysics2D && scene.MainCamera is { orthographic: true } cam)
             {
                 var w = cam.ScreenToWorldPoint(new Vector3(f.pointer, 0));
-                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } hit) Tapping.Deliver(hit.gameObject);
+                if (scene.Physics2D.ColliderAt(new Vector2(w.X, w.Y)) is { } found) Tapping.Deliver(found.gameObject);
             }
         }
         if (f.pointerUp || (!f.pointerHeld && _pressedButton is not null && !f.pointerDown))
@@ -230,7 +235,23 @@ public sealed class GameHost : IDisposable
             if (b is not null)
             {
                 b.pressed = false;
-                if (b == top && b.isActiveAndEnabled && !b.gameObject.IsDestroyed) b.Click();
+                if (b == hit.Top && b.isActiveAndEnabled && !b.gameObject.IsDestroyed) b.Click();
+            }
+        }
+    }
+
+    /// <summary>The topmost element under the pointer, found the first time it is asked for in a frame.</summary>
+    private struct PointerHit(Scene scene, Vector2 pointer)
+    {
+        private UIElement? _top;
+        private bool _found;
+
+        public UIElement? Top
+        {
+            get
+            {
+                if (!_found) { _top = InterfaceHitTest.TopmostAt(scene, pointer); _found = true; }
+                return _top;
             }
         }
     }

@@ -19,13 +19,13 @@ public sealed class Recording
     /// <summary>Farther from the screen (in virtual pixels) than any pointer a window can report.</summary>
     public const float MaxCoordinate = 1e6f;
 
-    private readonly ReplayRun[] _runs;
+    private readonly object _gate = new();
+    private ReplayRun[]? _runs;
+    private RecordedFrames? _recorded; // a recorder's store, until the runs are built from it
 
     public Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, IEnumerable<ReplayRun> runs,
         ReplayStart? start = null)
     {
-        var sorted = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        if (labels is not null) foreach (var (k, v) in labels) sorted[k] = v;
         _runs = runs.ToArray();
         var frames = 0L;
         foreach (var r in _runs)
@@ -33,31 +33,71 @@ public sealed class Recording
             if (r.Count < 1 || r.Frame is null) throw new ArgumentException("a run holds one frame or more");
             frames += r.Count;
         }
-        Seed = seed;
-        Scene = scene;
-        Labels = sorted;
-        FrameCount = frames;
-        Start = start is null ? ReplayStart.Fresh
-            : start with { SavedKeys = new SortedDictionary<string, int>(start.SavedKeys.ToDictionary(), StringComparer.Ordinal) };
+        (Seed, Scene, Labels, FrameCount, Start) = (seed, scene, Sorted(labels), frames, Copied(start));
         if (Problem() is { } problem) throw new ArgumentException(problem);
+    }
+
+    /// <summary>A recording of a recorder's store, whose runs are built when first asked for (off the game's frame).</summary>
+    internal Recording(int seed, string scene, IReadOnlyDictionary<string, string>? labels, RecordedFrames recorded, ReplayStart? start)
+    {
+        _recorded = recorded;
+        (Seed, Scene, Labels, FrameCount, Start) = (seed, scene, Sorted(labels), recorded.FrameCount, Copied(start));
+        if (Problem() is { } problem) throw new ArgumentException(problem);
+    }
+
+    private Recording(Recording of, IReadOnlyDictionary<string, string> labels)
+    {
+        _runs = of.RunArray; // runs are never changed: the two share them
+        (Seed, Scene, Labels, FrameCount, Start) = (of.Seed, of.Scene, Sorted(labels), of.FrameCount, of.Start);
+        if (Problem() is { } problem) throw new ArgumentException(problem);
+    }
+
+    /// <summary>The same recording under these labels (its runs shared, not copied).</summary>
+    public Recording Relabelled(IReadOnlyDictionary<string, string> labels) => new(this, labels);
+
+    private static SortedDictionary<string, string> Sorted(IReadOnlyDictionary<string, string>? labels)
+    {
+        var sorted = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (labels is not null) foreach (var (k, v) in labels) sorted[k] = v;
+        return sorted;
+    }
+
+    private static ReplayStart Copied(ReplayStart? start) => start is null ? ReplayStart.Fresh
+        : start with { SavedKeys = new SortedDictionary<string, int>(start.SavedKeys.ToDictionary(), StringComparer.Ordinal) };
+
+    private ReplayRun[] RunArray
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_runs is null)
+                {
+                    _runs = _recorded!.ToRuns();
+                    _recorded.Return();
+                    _recorded = null;
+                }
+                return _runs;
+            }
+        }
     }
 
     public int Seed { get; }
     public string Scene { get; }
     /// <summary>The labels, in ordinal order of their keys.</summary>
     public IReadOnlyDictionary<string, string> Labels { get; }
-    public IReadOnlyList<ReplayRun> Runs => _runs;
+    public IReadOnlyList<ReplayRun> Runs => RunArray;
     /// <summary>The saved keys (in ordinal order) and the clock the run started from.</summary>
     public ReplayStart Start { get; }
     public long FrameCount { get; }
 
     /// <summary>The recorded duration of the whole run, in seconds.</summary>
-    public double Seconds => _runs.Sum(r => (double)r.Frame.Seconds * r.Count);
+    public double Seconds => RunArray.Sum(r => (double)r.Frame.Seconds * r.Count);
 
     /// <summary>Every frame in order, each run repeated by its count.</summary>
     public IEnumerable<ReplayFrame> Frames()
     {
-        foreach (var r in _runs)
+        foreach (var r in RunArray)
             for (var i = 0; i < r.Count; i++) yield return r.Frame;
     }
 
@@ -73,8 +113,12 @@ public sealed class Recording
         }
         if (Start.Problem() is { } start) return start;
         if (FrameCount > MaxFrames) return $"{FrameCount} frames (at most {MaxFrames})";
-        foreach (var r in _runs)
-            if (FrameSecondsProblem(r.Frame.Seconds) is { } seconds) return seconds;
+        lock (_gate)
+        {
+            if (_runs is null) return _recorded!.SecondsProblem();
+            foreach (var r in _runs)
+                if (FrameSecondsProblem(r.Frame.Seconds) is { } seconds) return seconds;
+        }
         return null;
     }
 

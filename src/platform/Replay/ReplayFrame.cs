@@ -113,7 +113,7 @@ public sealed class ReplayFrame : IEquatable<ReplayFrame>
         $"pointer {Pointer} {ButtonState}, {_touches.Length} touches, down [{string.Join(" ", _keysDown)}], " +
         $"held [{string.Join(" ", _keysHeld)}], axes {Vertical?.ToString() ?? "-"}/{Horizontal?.ToString() ?? "-"}, {Seconds} s";
 
-    private static Buttons ButtonsOf(InputFrame f) =>
+    internal static Buttons ButtonsOf(InputFrame f) =>
         (f.pointerHeld ? Buttons.PointerHeld : 0) | (f.pointerDown ? Buttons.PointerDown : 0)
         | (f.pointerUp ? Buttons.PointerUp : 0) | (f.otherButtonDown ? Buttons.OtherButtonDown : 0);
 

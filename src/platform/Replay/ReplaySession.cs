@@ -67,7 +67,7 @@ public sealed class ReplaySession
         var all = new Dictionary<string, string>(CommonLabels);
         foreach (var (k, v) in _labels ?? new Dictionary<string, string>()) all[k] = v;
         foreach (var (k, v) in labels ?? new Dictionary<string, string>()) all[k] = v;
-        return new Recording(_seed, _scene, all, recorder.Runs, _start);
+        return recorder.Hand(_seed, _scene, all, _start);
     }
 
     /// <summary>Called by the host once the old scene is gone and before the new one is built.</summary>
@@ -93,6 +93,7 @@ public sealed class ReplaySession
         _scene = scene;
         _start = new ReplayStart(SavedKeys.Store.All(), Time.timeAsDouble, Time.unscaledTimeAsDouble, frameCount,
             Time.timeScale, fixedAccumulator);
+        _recorder?.Discard();
         _recorder = new ReplayRecorder(null, () => _frameSeconds);
     }
 
