@@ -148,6 +148,31 @@ public sealed class MenuTests
         Assert.All(hints, h => Assert.Equal(shown, h.activeSelf));
     }
 
+    /// <summary>What the player did on the menu; a name with a leading "~" is tapped, not clicked.</summary>
+    [Theory]
+    [InlineData(new string[0], new[] { "Hint Quick Match", "Hint Quick Match Card" })]
+    [InlineData(new[] { "Settings Button" }, new string[0])]
+    [InlineData(new[] { "Settings Button", "Settings Back" }, new[] { "Hint Quick Match", "Hint Quick Match Card" })]
+    [InlineData(new[] { "Enter Code" }, new string[0])]
+    [InlineData(new[] { "StoreBtn" }, new string[0])]
+    [InlineData(new[] { "CreditsBtn" }, new string[0])]
+    [InlineData(new[] { "Challenge" }, new string[0])]
+    [InlineData(new[] { "StoryNav" }, new[] { "Hint Missions" })]
+    [InlineData(new[] { "~Story" }, new[] { "Hint Open Story" })]
+    [InlineData(new[] { "~Story", "Settings Button" }, new string[0])]
+    public void A_hint_shows_only_on_the_panel_it_points_into(string[] presses, string[] shown)
+    {
+        using var game = MenuTestKit.Open();
+        foreach (var press in presses)
+        {
+            if (press.StartsWith('~')) game.TapObject(press[1..]);
+            else game.Click(press);
+            game.RunSeconds(0.8f);
+        }
+        var showing = game.Scene.FindComponents<HintShow>().Where(h => h.gameObject.activeInHierarchy && h.Showing).Select(h => h.name).Order();
+        Assert.Equal(shown.Order(), showing);
+    }
+
     [Fact]
     public void The_first_run_hint_and_arrow_point_at_the_Quick_Match_card_and_every_card_picks_the_difficulty()
     {
