@@ -150,7 +150,7 @@ public static class MainMenuScene
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
-        // each card has its difficulty under it, so a newcomer picks it where the mode is picked; the duel's row below
+        // under the cards one row of difficulty, plainly for all of them (it is one setting of the game); the duel's row below
         const float tileY = 98, tileW = 236, tileH = 168, pickerY = tileY + tileH + 8, pickerH = 38, duelY = pickerY + pickerH + 8, duelH = 60;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
             MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
@@ -158,7 +158,7 @@ public static class MainMenuScene
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
-        for (var i = 0; i < 3; i++) DifficultyPicker.Place(playTab, new Rect(24 + i * 258, pickerY, tileW, pickerH), 20, "Difficulty " + (i + 1));
+        DifficultyRow.Place(playTab, new Rect(24, pickerY, PanelW - 48, pickerH), 270, 20);
         StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
         DuelLinks.DuelCard(playTab, new Rect(24, duelY, 494, duelH), MenuArt.BatAndBall);
         var codeEntry = DuelLinks.CodeButton(playTab, new Rect(540, duelY, 236, duelH), new Rect(0, 0, PanelW, PanelH));
