@@ -15,7 +15,7 @@ public static class GameScenes
         // the settings offer the game's difficulties as the difficulty's choices
         SettingsTable.Difficulty.choicesFrom = () => Difficulty.Choices;
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name))))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(CoveredLines.With(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name)))))));
         return catalog;
     }
 
