@@ -6,7 +6,7 @@ namespace Willow.Scenes;
 /// <summary>
 /// The pitch's feedback lines (the commentary under the score board, the shot readout) give way to every panel
 /// that opens over the pitch: the innings-over panel, the scorecard, the pause and its settings, a win panel, the
-/// focus pause. A line is never left half under a card; it is cleared while one is open.
+/// focus pause, the duel's cards. A line is never left half under a card; it is cleared while one is open.
 /// </summary>
 public static class CoveredLines
 {
@@ -22,6 +22,7 @@ public static class CoveredLines
         }
         foreach (var o in scene.FindComponents<Settings.SettingsScreen>()) panels.Add(o.gameObject);
         foreach (var f in scene.FindComponents<Settings.FocusPause>()) panels.Add(f.overlay);
+        foreach (var d in scene.FindComponents<Duel.DuelMatch>()) panels.AddRange([d.setupCard, d.handOverCard, d.resultCard]);
         return panels;
     }
 
