@@ -1,10 +1,13 @@
 using Willow.Match;
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Scenes;
+using Willow.Stats;
 
 namespace Willow.Tests;
 
-/// <summary>The commentary and the shot readout are never left half under a panel: they clear while one is open.</summary>
+/// <summary>The commentary and the shot readout are never left half under a panel: they clear while one is open;
+/// when the innings is over, nothing stands half over its panel (the ad card, a milestone, the out's call).</summary>
 [Collection("Scenes")]
 public sealed class CoveredLinesTests : IDisposable
 {
@@ -38,4 +41,41 @@ public sealed class CoveredLinesTests : IDisposable
         Assert.Equal("", feedback.commentary.text);
         Assert.Equal("", feedback.readout.text);
     }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay)]
+    [InlineData(SceneNames.Daily)]
+    [InlineData(SceneNames.ChallengeMode)]
+    [InlineData(SceneNames.Worldcup)]
+    public void Once_the_innings_over_panel_stands_nothing_lies_half_over_it(string scene)
+    {
+        using var game = new TestGame(_window, scene, 1);
+        game.Run(30);
+        AdService.Instance.CloseInterstitial();
+        // nobody bats: the stumps or the catch end the innings
+        var innings = game.Scene.FindComponents<IBattingInnings>().Single().Innings;
+        game.RunUntil(() => innings.CanClickToRestart, 60f, "the innings to end");
+        MilestoneToast.Show(["Six sixes in an innings"]);
+        game.Run(2);
+
+        // the out's call still shows beside the panel: the ad card waits for it to go
+        var calling = game.Scene.FindComponents<OutCall>().Any(c => c.call.activeSelf);
+        Assert.True(calling, "the out's call shows as the panel comes");
+        Assert.True(AdService.Instance.CardHidden);
+        game.RunUntil(() => !game.Scene.FindComponents<OutCall>().Any(c => c.call.activeSelf), 5f, "the call to go");
+        game.Run(2);
+        Assert.False(AdService.Instance.CardHidden);
+        var panel = game.Find("Innings Over Panel");
+        var all = new List<UIElement>();
+        panel.GetComponentsInChildren(all);
+        var cards = all.Where(e => e.isActiveAndEnabled && e is UIImage or UIButton).Select(e => (e.name, rect: e.ScreenRect)).ToList();
+        Assert.Contains(cards, c => c.name == "Innings Over Back");
+        var toast = game.Find("Milestone Toast Back").GetComponent<UIImage>()!;
+        Assert.True(toast.isActiveAndEnabled, "the toast shows");
+        foreach (var (what, rect) in new[] { ("the ad card", GameScenes.AdCard), ("the milestone toast", toast.ScreenRect) })
+            foreach (var card in cards)
+                Assert.False(Overlap(rect, card.rect), $"{what} {rect} lies over {card.name} {card.rect}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }
