@@ -77,5 +77,28 @@ public sealed class CoveredLinesTests : IDisposable
                 Assert.False(Overlap(rect, card.rect), $"{what} {rect} lies over {card.name} {card.rect}");
     }
 
+    [Fact]
+    public void The_daily_card_steps_aside_while_a_six_is_replayed_under_its_banner()
+    {
+        AdService.Instance.Disabled = true; // the house ads keep their own real-time pace
+        using var game = new TestGame(SceneNames.Daily, 1);
+        AdService.Instance.Disabled = true;
+        game.Host.AddInput(new BattingBot());
+        // each innings is a scene of its own: the replay and the card are those of the scene on show
+        bool Replaying() => game.Scene.FindComponents<Replays.ShotReplay>().FirstOrDefault() is { Playing: true };
+        try
+        {
+            game.Run(2);
+            Assert.True(game.Find("Daily Card").activeSelf);
+            game.RunUntil(Replaying, 900f, "a six's replay");
+            game.Run(1);
+            Assert.False(game.Find("Daily Card").activeSelf);
+            game.RunUntil(() => !Replaying(), 30f, "the replay's end");
+            game.Run(1);
+            Assert.True(game.Find("Daily Card").activeSelf);
+        }
+        finally { AdService.Instance.Disabled = false; }
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }
