@@ -134,6 +134,19 @@ public sealed class ReadableTextTests
         if (open == "out") Assert.Contains("Innings Over Title", read);
     }
 
+    /// <summary>The colours of the game's buttons and cards (the orange, the greens, the reds, the blues, the
+    /// purple, the greys, the challenge cards): on each, the text the game picks reads, the colour darkened if it must be.</summary>
+    [Theory]
+    [InlineData("#F59E0B")] [InlineData("#22C55E")] [InlineData("#16A34A")] [InlineData("#E53935")] [InlineData("#DC2626")]
+    [InlineData("#991B1B")] [InlineData("#0EA5E9")] [InlineData("#2563EB")] [InlineData("#7C3AED")] [InlineData("#EA580C")]
+    [InlineData("#DB2777")] [InlineData("#6B7280")] [InlineData("#64748B")] [InlineData("#334E7A")] [InlineData("#FFD34D")]
+    public void Text_on_a_button_of_any_of_the_games_colours_reads(string hex)
+    {
+        var body = Palette.ButtonOn(Color.Hex(hex));
+        Assert.True(Palette.Contrast(Palette.TextOn(body), body) >= Palette.ReadableContrast, $"{hex}: {Palette.Contrast(Palette.TextOn(body), body):0.00} : 1");
+        Assert.True(Palette.Contrast(Color.Hex(hex), body) < 1.3, $"{hex} is darkened past recognition"); // still the same colour, near enough
+    }
+
     private static bool OnScreen(UIElement e)
     {
         var r = e.ScreenRect;
