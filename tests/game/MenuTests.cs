@@ -148,8 +148,33 @@ public sealed class MenuTests
         Assert.All(hints, h => Assert.Equal(shown, h.activeSelf));
     }
 
+    /// <summary>What the player did on the menu; a name with a leading "~" is tapped, not clicked.</summary>
+    [Theory]
+    [InlineData(new string[0], new[] { "Hint Quick Match", "Hint Quick Match Card" })]
+    [InlineData(new[] { "Settings Button" }, new string[0])]
+    [InlineData(new[] { "Settings Button", "Settings Back" }, new[] { "Hint Quick Match", "Hint Quick Match Card" })]
+    [InlineData(new[] { "Enter Code" }, new string[0])]
+    [InlineData(new[] { "StoreBtn" }, new string[0])]
+    [InlineData(new[] { "CreditsBtn" }, new string[0])]
+    [InlineData(new[] { "Challenge" }, new string[0])]
+    [InlineData(new[] { "StoryNav" }, new[] { "Hint Missions" })]
+    [InlineData(new[] { "~Story" }, new[] { "Hint Open Story" })]
+    [InlineData(new[] { "~Story", "Settings Button" }, new string[0])]
+    public void A_hint_shows_only_on_the_panel_it_points_into(string[] presses, string[] shown)
+    {
+        using var game = MenuTestKit.Open();
+        foreach (var press in presses)
+        {
+            if (press.StartsWith('~')) game.TapObject(press[1..]);
+            else game.Click(press);
+            game.RunSeconds(0.8f);
+        }
+        var showing = game.Scene.FindComponents<HintShow>().Where(h => h.gameObject.activeInHierarchy && h.Showing).Select(h => h.name).Order();
+        Assert.Equal(shown.Order(), showing);
+    }
+
     [Fact]
-    public void The_first_run_hint_and_arrow_point_at_the_Quick_Match_card_and_every_card_picks_the_difficulty()
+    public void The_first_run_hint_and_arrow_point_at_the_Quick_Match_card()
     {
         using var game = MenuTestKit.Open();
         game.RunSeconds(1f);
@@ -161,12 +186,30 @@ public sealed class MenuTests
             Assert.InRange(at.y + at.height / 2, card.y, card.y + card.height);
             Assert.InRange(card.x - (at.x + at.width), -12f, 40f); // just left of the card, pointing at it
         }
-        var pickers = game.Scene.FindComponents<DifficultyPicker>().ToList();
-        Assert.Equal(3, pickers.Count);
-        game.Click("Difficulty 1 Button");
+    }
+
+    /// <summary>The difficulty is one setting for every mode: one row under the three cards says so, one lit choice.</summary>
+    [Theory]
+    [InlineData("Difficulty Hard", 2)]
+    [InlineData("Difficulty Easy", 1)]
+    [InlineData("Difficulty Normal", 0)]
+    public void The_play_panel_has_one_difficulty_row_for_all_the_modes(string press, int saved)
+    {
+        using var game = MenuTestKit.Open(SceneNames.MainMenu, (SavedKeyNames.Difficulty, 2));
+        Assert.Empty(game.Scene.FindComponents<DifficultyPicker>());
+        var row = Assert.Single(game.Scene.FindComponents<DifficultyRow>());
+        Assert.Contains("ALL MODES", game.Find("Difficulty Caption").GetComponent<UILabel>()!.text);
+        // the row spans the three cards
+        var first = game.Find("Quick_Play").GetComponent<UIButton>()!.ScreenRect;
+        var last = game.Find("Challenge").GetComponent<UIButton>()!.ScreenRect;
+        var span = (min: row.buttons.Min(b => b.ScreenRect.x), max: row.buttons.Max(b => b.ScreenRect.x + b.ScreenRect.width));
+        Assert.InRange(span.max, last.x + last.width - 1, last.x + last.width + 1);
+        Assert.True(span.min < last.x && span.min > first.x, "the choices start under the first cards");
+        game.Click(press);
         game.Run(1);
-        Assert.Equal(Difficulty.Hard, Difficulty.Current);
-        Assert.All(pickers, p => Assert.Equal("DIFFICULTY: HARD", p.button.label));
+        Assert.Equal(saved, SavedKeys.Read(SavedKeyNames.Difficulty));
+        Assert.Equal(Difficulty.FromSaved(saved), Difficulty.Current);
+        Assert.Equal(new[] { press }, row.buttons.Where(b => b.glyph == "✓").Select(b => b.name));
     }
 
     [Fact]

@@ -58,4 +58,37 @@ public sealed class NetsTests
         Assert.False(game.Find("Pause Panel").activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    /// <summary>A would-be out shows its call ("BOWLED!", "CAUGHT!") for a while; no ball comes while it shows.</summary>
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(2, 6)]
+    public void The_next_ball_waits_until_the_out_call_is_gone(int difficulty, int seed)
+    {
+        // no batter: the balls hit the stumps or fly to the fielder
+        using var game = new TestGame(SceneNames.Nets, seed, (SavedKeyNames.Difficulty, difficulty));
+        var calls = game.Scene.FindComponents<OutCall>().Where(c => c.call.GetComponent<TextMesh>()?.text is "BOWLED!" or "CAUGHT!").Select(c => c.call).ToArray();
+        Assert.Equal(2, calls.Length);
+        var thrownDuringCall = 0;
+        var framesOfCalls = 0;
+        var thrown = 0;
+        void Count(Rigidbody2D _)
+        {
+            thrown++;
+            if (calls.Any(c => c.activeSelf)) thrownDuringCall++;
+        }
+        BallEvents.Thrown += Count;
+        try
+        {
+            for (var frame = 0; frame < 60 * 40; frame++)
+            {
+                game.Run(1);
+                if (calls.Any(c => c.activeSelf)) framesOfCalls++;
+            }
+        }
+        finally { BallEvents.Thrown -= Count; }
+        Assert.True(framesOfCalls > 0, "no out was called: the test bowled nothing it could hold");
+        Assert.True(thrown >= 3, $"{thrown} balls in 40 s");
+        Assert.Equal(0, thrownDuringCall);
+    }
 }

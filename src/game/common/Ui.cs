@@ -47,7 +47,10 @@ public static class Ui
         b.fontSize = size;
         b.target = target;
         b.method = method;
-        if (color is { } c) { b.color = c; b.pressedColor = c.Shade(0.85f); }
+        var body = Palette.ButtonOn(color ?? b.color);
+        b.color = body;
+        b.pressedColor = body.Shade(0.85f);
+        o.AddComponent<ButtonText>().button = b; // white or navy, whichever reads on the button's colour
         return b; // the scene's checks make sure the method is there
     }
 }

@@ -134,7 +134,7 @@ public static class ChallengeModeScene
 
     private static void BuildGameOverPanel(GameObject hud, GameChallenge game)
     {
-        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS" }, "Tap, or press Enter, to try again");
+        var panel = PitchHud.InningsOverPanel(hud, "OUT", Palette.OutText, new[] { "RUNS", "BALLS" }, "Tap, or press Enter, to try again");
         PitchHud.NextInningsButton(panel, game, "TRY AGAIN");
         game.gameOverPanel.controller = panel.root;
         game.gameOverPanel.visiblePosition = panel.shown;

@@ -99,7 +99,8 @@ public static class ChallengeSelectionScene
 
     private static Texture OpenIcon(int i)
     {
-        var colour = CardColours[i];
+        var colour = Palette.ButtonOn(CardColours[i]);
+        var text = Palette.TextOn(colour); // white, or navy on the light greens, the sky blue and the orange
         var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var goal = IconGoal(i);
         string[]? lines = null;
@@ -113,11 +114,11 @@ public static class ChallengeSelectionScene
             d.RoundedRect(x, y + lift, w, h, 22, body.Shade(0.78f));
             d.RoundedRect(x, y + lift, w - 4, h - 6, 22, body);
             d.Circle(x + w / 2, y + lift + 68, 46, new Color(255, 255, 255, 60));
-            Centred(d, number, x, y + lift + 68, w, 64, Color.White);
+            Centred(d, number, x, y + lift + 68, w, 64, text);
             lines ??= Wrap(d, goal, w - 24, GoalSize);
             var top = y + lift + 134 + (3 - lines.Length) * GoalLine / 2f;
             for (var l = 0; l < lines.Length; l++)
-                Centred(d, lines[l], x, top + l * GoalLine, w, GoalSize, Color.White);
+                Centred(d, lines[l], x, top + l * GoalLine, w, GoalSize, text);
         });
     }
 

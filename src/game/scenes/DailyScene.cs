@@ -28,7 +28,13 @@ public static class DailyScene
         var (recorder, bestRow, bat) = InfinitPlayScene.Build(scene, PitchLayout.Standard, "DAILY", Difficulty.Normal, "BEST TODAY",
             BattingMode.Daily, InningsLabels.Day(today), new ChallengeCode(CodeMode.Daily, seed, Difficulty.Normal.saved, 0));
 
-        var card = Ui.Root("Daily Card", 440, 20, Ui.Root("Daily Hud"));
+        var hud = Ui.Root("Daily Hud");
+        var card = Ui.Root("Daily Card", 440, 20, hud);
+        // the replay of a six puts its banner where the card stands: the card steps aside while it plays
+        var replay = scene.FindComponents<Replays.ShotReplay>().Single();
+        var aside = hud.AddComponent<HideWhile>();
+        aside.target = card;
+        aside.when = () => replay.Playing;
         var best = CareerStore.Store.BestOfDay(today);
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, best is null ? 84 : 116)); // room for the BEST line once there is a best
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);

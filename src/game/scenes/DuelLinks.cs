@@ -34,7 +34,7 @@ public static class DuelLinks
         field.label = Ui.Label(field.gameObject, "Code Entry Text", "", new Rect(x + 160, y + 150, w - 320, 62), 44, Palette.Text);
         field.placeholder = "4KX-9PQ-2MW";
         entry.field = field;
-        entry.problem = Ui.Label(card, "Code Entry Problem", "", new Rect(x + 20, y + 226, w - 40, 30), 22, Palette.Out);
+        entry.problem = Ui.Label(card, "Code Entry Problem", "", new Rect(x + 20, y + 226, w - 40, 30), 22, Palette.OutText);
         Ui.Button(card, "Code Entry Play", "PLAY", new Rect(x + 160, y + 270, 230, 64), entry, nameof(CodeEntry.Play), "▶", 28, Palette.Win);
         Ui.Button(card, "Code Entry Cancel", "CANCEL", new Rect(x + w - 390, y + 270, 230, 64), entry, nameof(CodeEntry.Close), "", 24, Quiet);
         entry.card = card;

@@ -15,7 +15,7 @@ public static class GameScenes
         // the settings offer the game's difficulties as the difficulty's choices
         SettingsTable.Difficulty.choicesFrom = () => Difficulty.Choices;
         var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(WithToasts(WithFocusPause(name, WithAdPlacements(name, Definition(name))))));
+        foreach (var name in SceneNames.InOrder) catalog.Add(name, SceneChecks.After(CoveredLines.With(WithToasts(name, WithFocusPause(name, WithAdPlacements(name, Definition(name)))))));
         return catalog;
     }
 
@@ -75,6 +75,8 @@ public static class GameScenes
         foreach (var s in scene.FindComponents<Stats.Scorecard>()) place.covers.Add(s.card);
         foreach (var p in scene.FindComponents<Match.MatchPause>()) place.covers.Add(p.panel);
         foreach (var o in scene.FindComponents<Settings.SettingsScreen>()) place.covers.Add(o.gameObject);
+        // and the out's call beside the fielder: the card waits until it has gone, never half over it
+        foreach (var c in scene.FindComponents<Match.OutCall>()) place.covers.Add(c.call);
     };
 
     /// <summary>
@@ -91,11 +93,12 @@ public static class GameScenes
         _ => build,
     };
 
-    /// <summary>Every scene shows the milestone toasts over what it draws.</summary>
-    public static Action<Scene> WithToasts(Action<Scene> build) => scene =>
+    /// <summary>Every scene shows the milestone toasts over what it draws; a batting pitch, beside its panels.</summary>
+    public static Action<Scene> WithToasts(string name, Action<Scene> build) => scene =>
     {
         build(scene);
-        MilestoneToastCard.Add();
+        if (name is SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup) MilestoneToastCard.Add(MilestoneToastCard.OnThePitch, 24);
+        else MilestoneToastCard.Add();
     };
 
     private static Action<Scene> With<T>(Action<Scene> build) where T : Component, new() => scene =>

@@ -42,7 +42,7 @@ public static class InfinitPlayScene
         var link = menu.AddComponent<SceneLink>();
         link.scene = SceneNames.MainMenu;
         Ui.Button(menu, "Menu Button", "MENU", new Rect(1116, 20, 140, 60), link, nameof(SceneLink.Go), "<", 26);
-        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS", "RUNS A BALL" }, "Tap, or press Enter, to bat again");
+        var panel = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.OutText, new[] { "RUNS", "BALLS", "RUNS A BALL" }, "Tap, or press Enter, to bat again");
         // the total would only repeat the runs: the controller still fills it, out of sight, and the panel shows the balls
         var total = Ui.Label(panel.root, "Innings Over TOTAL Unshown", "", new Rect(0, 0, 1, 1), 1, Palette.Text);
         total.gameObject.SetActive(false);

@@ -43,7 +43,7 @@ public static class MainMenuScene
         click.SetActive(false);
         menu.SoundClick = click;
 
-        var topBar = TopBar(menu);
+        var topBar = TopBar(menu, out var settings);
         menu.TopBarButtons.Add(topBar);
 
         var hints = new GameObject[4];
@@ -53,11 +53,21 @@ public static class MainMenuScene
         menu.Store = StorePanel(menu);
         menu.Options = OptionsPanel();
         menu.Credits = CreditsPanel();
-        NavBar(menu, hints, out var extraStrips);
+        NavBar(menu, out var extraStrips);
         WireTabs(playTabs, extraStrips);
         menu.HandAndArrows.AddRange(hints);
 
         menu.Loading = LoadingOverlay();
+
+        // each hint shows only on the panel it points into, and never over an overlay
+        var overlays = new List<GameObject> { settings.gameObject, playTabs.codeEntry.card, menu.Loading };
+        foreach (var hint in hints)
+        {
+            var show = hint.AddComponent<HintShow>();
+            show.picture = hint.GetComponent<MenuPicture>()!;
+            show.panel = hint.transform.parent!.gameObject;
+            show.overlays.AddRange(overlays);
+        }
 
         // a page that could not be opened says so over the panels
         var notice = Ui.Root("Page Notice").AddComponent<PageNotice>();
@@ -78,7 +88,7 @@ public static class MainMenuScene
 
     // ---------------------------------------------------------------- the main menu's own parts
 
-    private static GameObject TopBar(MainMenuController menu)
+    private static GameObject TopBar(MainMenuController menu, out Settings.SettingsScreen settings)
     {
         var bar = AnimatedPanel("TopBar", 0, 0, new Vector2(0, -40));
         bar.SetActive(false); // the menu shows it when it starts
@@ -97,7 +107,8 @@ public static class MainMenuScene
         look.onLabel = "SOUND ON";
         look.offLabel = "SOUND OFF";
 
-        SettingsPanel.Button(bar, new Rect(266, 72, 168, 56), SettingsPanel.Overlay(), 22);
+        settings = SettingsPanel.Overlay();
+        SettingsPanel.Button(bar, new Rect(266, 72, 168, 56), settings, 22);
 
         StatsLinks.StatsButton(bar, new Rect(850, 72, 110, 56));
         // the maker's social page; the menu also clears its panels when it is pressed
@@ -105,7 +116,7 @@ public static class MainMenuScene
         return bar;
     }
 
-    private sealed record TabParts(GameObject panel, GameObject play1, GameObject story, GameObject pstrip, GameObject sstrip, GameObject playTab, GameObject storyTab);
+    private sealed record TabParts(GameObject panel, GameObject play1, GameObject story, GameObject pstrip, GameObject sstrip, GameObject playTab, GameObject storyTab, Duel.CodeEntry codeEntry);
 
     private static TabParts PlayPanel(MainMenuController menu, GameObject[] hints)
     {
@@ -139,7 +150,7 @@ public static class MainMenuScene
 
         // play tab: the three batting modes
         var playTab = Ui.Root("PlayTab", 0, 0, panel);
-        // each card has its difficulty under it, so a newcomer picks it where the mode is picked; the duel's row below
+        // under the cards one row of difficulty, plainly for all of them (it is one setting of the game); the duel's row below
         const float tileY = 98, tileW = 236, tileH = 168, pickerY = tileY + tileH + 8, pickerH = 38, duelY = pickerY + pickerH + 8, duelH = 60;
         Tile(playTab, "Quick_Play", new Rect(24, tileY, tileW, tileH), QuickColour, menu, nameof(MainMenuController.Quick_Play),
             MenuArt.BatAndBall, "QUICK MATCH", "One endless innings");
@@ -147,10 +158,10 @@ public static class MainMenuScene
             MenuArt.Trophy, "WORLD CUP", "Chase the target");
         Tile(playTab, "Challenge", new Rect(540, tileY, tileW, tileH), ChallengeColour, menu, nameof(MainMenuController.Challenge),
             MenuArt.Target, "CHALLENGES", "Ten to unlock");
-        for (var i = 0; i < 3; i++) DifficultyPicker.Place(playTab, new Rect(24 + i * 258, pickerY, tileW, pickerH), 20, "Difficulty " + (i + 1));
+        DifficultyRow.Place(playTab, new Rect(24, pickerY, PanelW - 48, pickerH), 270, 20);
         StatsLinks.DailyButton(playTab, new Rect(514, 20, 126, 46));
         DuelLinks.DuelCard(playTab, new Rect(24, duelY, 494, duelH), MenuArt.BatAndBall);
-        DuelLinks.CodeButton(playTab, new Rect(540, duelY, 236, duelH), new Rect(0, 0, PanelW, PanelH));
+        var codeEntry = DuelLinks.CodeButton(playTab, new Rect(540, duelY, 236, duelH), new Rect(0, 0, PanelW, PanelH));
 
         // story tab: a taste of the missions and the way into them
         var storyTab = Ui.Root("StoryTab", 0, 0, panel);
@@ -163,9 +174,10 @@ public static class MainMenuScene
         hints[2] = Hint(storyTab, "Hint Open Story", new Rect(706, 296, 60, 60), MenuArt.Arrow(180), new Vector2(-8, 0));
         storyTab.SetActive(false);
 
-        // the first-run hints point a newcomer at the quickest way in: the Quick Match card
-        hints[0] = Hint(panel, "Hint Quick Match", new Rect(-66, 110, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
-        return new TabParts(panel, play1, storyTabButton, pstrip, sstrip, playTab, storyTab);
+        // the first-run hints point a newcomer at the quickest way in: the Quick Match card, on the matches' tab
+        hints[0] = Hint(playTab, "Hint Quick Match", new Rect(-66, 110, 60, 60), MenuArt.Hand(0), new Vector2(7, 0));
+        hints[1] = Hint(playTab, "Hint Quick Match Card", new Rect(-48, 216, 44, 44), MenuArt.Arrow(0), new Vector2(6, 0));
+        return new TabParts(panel, play1, storyTabButton, pstrip, sstrip, playTab, storyTab, codeEntry);
     }
 
     private static void WireTabs(TabParts t, (GameObject c, GameObject sh, GameObject cr) extra)
@@ -268,7 +280,7 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static GameObject NavBar(MainMenuController menu, GameObject[] hints, out (GameObject c, GameObject sh, GameObject cr) strips)
+    private static GameObject NavBar(MainMenuController menu, out (GameObject c, GameObject sh, GameObject cr) strips)
     {
         var bar = Ui.Root("BottomBar");
         Picture(bar, "Bar", new Rect(112, 606, 1056, 94), MenuArt.Card(Palette.Panel, 30)).blocksPointer = true;
@@ -299,8 +311,6 @@ public static class MainMenuScene
             return s;
         }
         strips = (Strip("Cstrip", 4), Strip("Shstrip", 2), Strip("Crstrip", 3));
-
-        hints[1] = Hint(bar, "Hint Quick Match Card", new Rect(PanelX - 48, PanelY + 98 + 118, 44, 44), MenuArt.Arrow(0), new Vector2(6, 0));
         return bar;
     }
 

@@ -43,7 +43,7 @@ public static class MenuParts
     {
         var b = Ui.Button(parent, name, "", rect, target, method, color: colour);
         b.cornerRadius = 26f;
-        TileFace(b.gameObject, rect, icon, title, line);
+        TileFace(b.gameObject, rect, icon, title, line, b.color);
         return b;
     }
 
@@ -55,28 +55,30 @@ public static class MenuParts
         o.AddComponent<T>();
         var face = o.AddComponent<TapFace>();
         face.rect = rect;
-        face.color = colour;
-        face.pressedColor = colour.Shade(0.85f);
+        var body = Palette.ButtonOn(colour);
+        face.color = body;
+        face.pressedColor = body.Shade(0.85f);
         face.cornerRadius = 26f;
-        TileFace(o, rect, icon, title, line);
+        TileFace(o, rect, icon, title, line, body);
         return o;
     }
 
-    private static void TileFace(GameObject o, Rect rect, Action<IDraw, Rect, float> icon, string title, string line)
+    private static void TileFace(GameObject o, Rect rect, Action<IDraw, Rect, float> icon, string title, string line, Color colour)
     {
+        var text = Palette.TextOn(colour); // white, or navy on the green and the orange
         var wide = rect.width > rect.height * 1.6f;
         if (wide)
         {
             var iconSize = rect.height - 28;
             Picture(o, "Icon", new Rect(rect.x + 16, rect.y + 14, iconSize, iconSize), icon);
-            Ui.Label(o, "Label", title, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 - 38, rect.width - iconSize - 44, 44), 30, align: TextAnchor.Left);
-            Ui.Label(o, "Line", line, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 + 4, rect.width - iconSize - 44, 30), 20, Color.White.WithAlpha(0.85f), TextAnchor.Left);
+            Ui.Label(o, "Label", title, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 - 38, rect.width - iconSize - 44, 44), 30, text, TextAnchor.Left).shadow = text == Palette.Text;
+            Ui.Label(o, "Line", line, new Rect(rect.x + iconSize + 32, rect.y + rect.height / 2 + 4, rect.width - iconSize - 44, 30), 20, text, TextAnchor.Left).shadow = text == Palette.Text;
         }
         else
         {
             Picture(o, "Icon", new Rect(rect.x + 28, rect.y + 18, rect.width - 56, rect.height * 0.5f), icon);
-            Ui.Label(o, "Label", title, new Rect(rect.x, rect.y + rect.height * 0.58f, rect.width, 44), 32);
-            Ui.Label(o, "Line", line, new Rect(rect.x, rect.y + rect.height * 0.58f + 46, rect.width, 28), 20, Color.White.WithAlpha(0.88f));
+            Ui.Label(o, "Label", title, new Rect(rect.x, rect.y + rect.height * 0.58f, rect.width, 44), 32, text).shadow = text == Palette.Text;
+            Ui.Label(o, "Line", line, new Rect(rect.x, rect.y + rect.height * 0.58f + 46, rect.width, 28), 20, text).shadow = text == Palette.Text;
         }
     }
 

@@ -35,12 +35,14 @@ public static class NetsScene
         machine.spin = new FloatRange(ranges.spin.min, ranges.spin.max);
         machine.velocity = new FloatRange(ranges.velocity.min, ranges.velocity.max);
         machine.delay = new FloatRange(ranges.delay.min, ranges.delay.max);
-        machine.HoldWhile = () => pitch.HoldsTheBall;
 
         var feedback = pitch.feedback;
         feedback.readoutSeconds *= FeedbackLingers;
         feedback.commentarySeconds *= FeedbackLingers;
-        foreach (var zone in new[] { pitch.zones.stumps, pitch.zones.fielder }) zone.GetComponent<OutCall>()!.seconds *= FeedbackLingers;
+        var outCalls = new[] { pitch.zones.stumps, pitch.zones.fielder }.Select(zone => zone.GetComponent<OutCall>()!).ToArray();
+        foreach (var call in outCalls) call.seconds *= FeedbackLingers;
+        // one ball at a time: the next waits for the six's celebration and for a would-be out's call to go
+        machine.HoldWhile = () => pitch.HoldsTheBall || Array.Exists(outCalls, c => c.call.activeSelf);
 
         var board = PitchHud.ScoreBoard(pitch.hud, "", ["NETS RUNS", "BALLS", "WOULD BE OUT"]).values;
         var picker = Ui.Root("Picker", 380, 20, pitch.hud);

@@ -15,6 +15,9 @@ public static class PitchFeedbackBuilder
     /// <summary>Where the commentary sits: under the tallest score board of the modes (four rows).</summary>
     public static readonly Rect CommentaryAt = new(34, 258, 620, 36);
     public static readonly Rect ReadoutAt = new(290, 300, 700, 44);
+    /// <summary>The reason lines' size and their margin from the screen's edge (world units): the longest reason
+    /// fits between an edge and the innings-over panel.</summary>
+    public const float ReasonSize = 0.36f, ReasonMargin = 0.25f;
 
     public static PitchFeedback Build(PitchHandles pitch)
     {
@@ -42,8 +45,11 @@ public static class PitchFeedbackBuilder
         feedback.bat = pitch.bat.body;
         feedback.batHalfLength = layout.batHalfLength;
         feedback.tell = tell; feedback.mark = mark; feedback.readout = readout; feedback.commentary = commentary;
-        feedback.bowledReason = Reason(pitch.zones.stumps);
-        feedback.caughtReason = Reason(pitch.zones.fielder);
+        // the reasons keep to the screen's edges, beside the innings-over panel in the middle: the stumps' from the
+        // left edge, the catch's to the right edge, so none runs off the screen or under the panel
+        var halfWidth = layout.cameraHalfHeight * Camera.ScreenWidth / Camera.ScreenHeight;
+        feedback.bowledReason = Reason(pitch.zones.stumps, layout.cameraCentre.X - halfWidth + ReasonMargin, TextAnchor.Left);
+        feedback.caughtReason = Reason(pitch.zones.fielder, layout.cameraCentre.X + halfWidth - ReasonMargin, TextAnchor.Right);
         feedback.stumpsValue = layout.stumpsValue;
         feedback.fielderValue = layout.fielderValue;
         return feedback;
@@ -59,11 +65,12 @@ public static class PitchFeedbackBuilder
     }
 
     /// <summary>The reason line under a zone's out call, a child of the call so it shows and hides with it.</summary>
-    private static TextMesh Reason(GameObject zone)
+    private static TextMesh Reason(GameObject zone, float worldX, TextAnchor anchor)
     {
         var call = zone.GetComponent<OutCall>()!.call;
-        var reason = call.CreateChild(call.name + " Reason", new Vector3(0f, -0.55f, 0f)).AddComponent<TextMesh>();
-        reason.characterSize = 0.46f; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
+        var reason = call.CreateChild(call.name + " Reason", new Vector3(worldX - call.transform.position.X, -0.55f, 0f)).AddComponent<TextMesh>();
+        reason.anchor = anchor;
+        reason.characterSize = ReasonSize; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
         return reason;
     }
 }

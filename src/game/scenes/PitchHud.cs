@@ -183,8 +183,10 @@ public static class PitchHud
         var height = 286 + rows.Length * 52;
         var top = (Camera.ScreenHeight - height) / 2f;
         Ui.Panel(card, "Innings Over Shade", new Rect(x + 4, top + 8, w - 8, height), Color.Black.WithAlpha(0.25f), 30);
-        Ui.Panel(card, "Innings Over Back", new Rect(x, top, w, height), Palette.PanelSolid.WithAlpha(0.97f), 30); // solid: the readout and the commentary behind it never show through
+        Ui.Panel(card, "Innings Over Back", new Rect(x, top, w, height), Palette.PanelSolid, 30); // solid: nothing behind it shows through
         var greeting = Ui.Label(card, "Innings Over Greeting", "", new Rect(x, top - 62, w, 56), 40, Palette.Gold);
+        greeting.plate = Palette.TextPlate; // over the sky and its clouds
+        greeting.shadow = false;
         var titleLabel = Ui.Label(card, "Innings Over Title", title, new Rect(x, top + 14, w, 100), 96, titleColor);
         var how = Ui.Label(card, "Innings Over How", "", new Rect(x, top + 112, w, 40), 30, Palette.Accent);
         var values = new UILabel[rows.Length];

@@ -31,6 +31,7 @@ public static class ScorecardPanel
         var back = Ui.Button(card, "Scorecard Back", "", new Rect(190, 110, 900, 500), scorecard, nameof(Scorecard.Close));
         back.color = back.pressedColor = Palette.PanelSolid;
         back.cornerRadius = 30;
+        back.cancels = true; // Escape and a gamepad's B close the scorecard, not the innings beneath
         Ui.Label(card, "Scorecard Title", "SCORECARD", new Rect(230, 126, 400, 60), 48, align: TextAnchor.Left);
         scorecard.heading = Ui.Label(card, "Scorecard Heading", "", new Rect(230, 184, 400, 32), 22, Palette.Accent, TextAnchor.Left);
         scorecard.values = new UILabel[Scorecard.Rows.Length];

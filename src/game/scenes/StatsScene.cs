@@ -18,7 +18,7 @@ public static class StatsScene
         new GameObject("Main Camera").AddComponent<Camera>();
         MenuParts.Backdrop();
         var canvas = Ui.Root("Canvas");
-        Ui.Panel(canvas, "Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), Palette.PanelSolid.WithAlpha(0.55f), 0).blocksPointer = false;
+        Ui.Panel(canvas, "Shade", new Rect(0, 0, Camera.ScreenWidth, Camera.ScreenHeight), Palette.PanelSolid.WithAlpha(0.75f), 0).blocksPointer = false; // dark enough for the heading and the daily line over any picture
         var screen = canvas.AddComponent<StatsScreen>();
 
         Ui.Label(canvas, "Title", "STATS", new Rect(32, 16, 300, 70), 60, align: TextAnchor.Left);

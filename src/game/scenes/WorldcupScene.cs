@@ -61,7 +61,7 @@ public static class WorldcupScene
         PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
-        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.Out, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
+        var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.OutText, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
         var p = controller.gameOverPanel;
         p.controller = over.root;
         p.invisiblePosition = over.hidden;
