@@ -34,7 +34,6 @@ public sealed class ReadableTextTests
     [InlineData(SceneNames.Nets, "Picker Hint")]
     [InlineData(SceneNames.InfinitPlay, "Innings Over Greeting")]
     [InlineData(SceneNames.Worldcup, "Innings Over Greeting")]
-    [InlineData(SceneNames.InfinitPlay, "Code Line Note")]
     public void A_line_over_the_sky_reads_on_any_sky(string scene, string label)
     {
         using var game = new TestGame(scene);

@@ -7,8 +7,8 @@ namespace Willow.Scenes;
 /// all on one card of their own inside the screen (nothing of it lies on the field's markers).</summary>
 public static class CodePanel
 {
-    /// <summary>The card's place, centred under the innings-over card.</summary>
-    public static readonly Rect Place = new(260, 652, 760, 56);
+    /// <summary>The card's place under the innings-over card, clear of the milestone toasts in the bottom left corner.</summary>
+    public static readonly Rect Place = new(372, 652, 760, 56);
 
     public static CodeLine Add(GameObject inningsOverPanel, ChallengeCode code)
     {
