@@ -69,6 +69,8 @@ public sealed class GameRun : IDisposable
     public List<float> ContactToRelease { get; } = new();
     /// <summary>The game time the last ball met the bat, while the next has not been released.</summary>
     public float? LastContactAt { get; set; }
+    /// <summary>The game time the run's first run was scored.</summary>
+    public float? FirstRunAt { get; set; }
 
     /// <summary>
     /// Puts the run-wide figures into the report, once, as the run ends: the balls of every mode (deliveries,

@@ -9,7 +9,10 @@ namespace Willow.Match;
 /// off (it has already been counted as thrown); the machine bowls the next once it is gone. So is a ball that
 /// can score no more: one that went away from the batsman and comes back towards him from beyond his reach
 /// (off the machine, say) is dead at once and is never played again; one that turns back within his reach
-/// may still roll onto the stumps. The pitch's <see cref="BallSweeper"/>
+/// may still roll onto the stumps. A ball that only rolls along the grass is taken off as soon as it can score
+/// no more: once at its speed it would not reach the first scoring zone (nor, rolling back, the stumps) within
+/// <see cref="reachWithin"/> seconds, a fielder has it, and after <see cref="rollingDeadAfter"/> it is dead.
+/// The pitch's <see cref="BallSweeper"/>
 /// looks at every ball a few times a second.
 /// </summary>
 public sealed class BallLife : Component
@@ -28,7 +31,22 @@ public sealed class BallLife : Component
     /// <summary>Beyond this x (metres; the far edge of the batsman's reach) a ball that turns back is dead.</summary>
     public float backFromX = -3f;
 
+    /// <summary>The ground's height (metres), where the first scoring zone begins fieldward and the stumps stand
+    /// (x); the rolling rule is off while <see cref="scoresFromX"/> is not set (infinite).</summary>
+    public float groundY;
+    public float scoresFromX = float.PositiveInfinity;
+    public float stumpsX = float.NegativeInfinity;
+    /// <summary>Seconds within which a rolling ball must reach a scoring zone (or the stumps) to stay live.</summary>
+    public float reachWithin = 1.2f;
+    /// <summary>Seconds a rolling ball that can score no more stays on the field before it is taken off.</summary>
+    public float rollingDeadAfter = 0.3f;
+    /// <summary>A ball that rises no higher than this above the grass (metres, above its radius) keeps to the ground:
+    /// it rolls or hops along it, out of any fielder's catch.</summary>
+    public float rollingHeight = 0.5f;
+
     internal static readonly List<BallLife> Live = new();
+    private float _spent;
+    private float _radius = -1f;
     private Rigidbody2D? _body;
     private float _still;
     private float _age;
@@ -66,8 +84,21 @@ public sealed class BallLife : Component
             return false;
         }
         _still = _body.velocity.LengthSquared() < stillSpeed * stillSpeed ? _still + elapsed : 0f;
-        if (_still <= deadAfter) return true;
+        _spent = CanScoreNoMore(p, _body.velocity) ? _spent + elapsed : 0f;
+        if (_still <= deadAfter && _spent <= rollingDeadAfter) return true;
         GameObject.Destroy(gameObject);
         return false;
+    }
+
+    /// <summary>Is the ball rolling along the grass too slowly to reach a scoring zone (or the stumps) in time?</summary>
+    internal bool CanScoreNoMore(Vector3 p, Vector2 v)
+    {
+        if (float.IsInfinity(scoresFromX)) return false;
+        if (_radius < 0f) _radius = GetComponent<CircleCollider2D>()?.radius ?? 0f;
+        var apex = p.Y + (v.Y > 0f ? v.Y * v.Y / (2f * 9.81f) : 0f);
+        if (apex > groundY + _radius + rollingHeight) return false;
+        var toGo = v.X >= 0f ? scoresFromX - p.X : p.X - stumpsX;
+        var speed = MathF.Abs(v.X);
+        return toGo > speed * reachWithin;
     }
 }

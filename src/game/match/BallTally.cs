@@ -42,16 +42,19 @@ public static class BallTally
     internal static void Counted(ScoredBall ball)
     {
         if (!Running || ball.zoneValue is not { } value) return;
+        if (value >= 1) GameRun.Current.FirstRunAt ??= Platform.Time.time;
         var reached = GameRun.Current.ZonesReached;
         reached[value] = reached.GetValueOrDefault(value) + 1;
     }
 
     /// <summary>"thrown", "reached" (zone value as text to count) and "contactToRelease" (seconds from each
-    /// contact to the next release, in the order played) as the report prints them.</summary>
-    public static SortedDictionary<string, object> Outcomes() => new(StringComparer.Ordinal)
+    /// contact to the next release, in the order played) and "firstRunAt" (the game time of the run's first run
+    /// scored) as the report prints them.</summary>
+    public static SortedDictionary<string, object?> Outcomes() => new(StringComparer.Ordinal)
     {
         ["thrown"] = GameRun.Current.BallsThrown,
         ["reached"] = GameRun.Current.ZonesReached.ToDictionary(r => r.Key.ToString(CultureInfo.InvariantCulture), r => r.Value),
+        ["firstRunAt"] = GameRun.Current.FirstRunAt is { } first ? MathF.Round(first, 1) : null,
         ["contactToRelease"] = GameRun.Current.ContactToRelease.Select(s => MathF.Round(s, 2)).ToArray(),
     };
 }
