@@ -321,7 +321,7 @@ public static class PitchBuilder
         var bounds = pitch.fieldBounds;
         life.xMin = bounds.X; life.yMin = bounds.Y; life.xMax = bounds.X + bounds.Z; life.yMax = bounds.Y + bounds.W;
         life.backFromX = pitch.reach.X + pitch.reach.Z + BackBeyondReach;
-        life.groundY = pitch.groundY; life.scoresFromX = pitch.singleFrom; life.stumpsX = pitch.stumpsX + 0.15f;
+        life.groundY = pitch.groundY; life.scoresFromX = pitch.singleFrom;
         ball.SetActive(false);
         return body;
     }
