@@ -24,12 +24,12 @@ public static class ChallengeRules
         {
             Card = "Quick, turning balls, a short reach",
             Height = (0f, 2.5f), Spin = (-400f, 400f), Velocity = (12f, 20f), Delay = (0.4f, 0.8f),
-            Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 5.5f,
+            Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 4.2f,
         }),
         new(new RunsWithinBallsRule(Runs: 50, Balls: 20), ChallengePitch.Standard with { Card = "The standard pitch: go for the boards" }),
-        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9f)),
-        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 11f)),
-        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.15f)),
+        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9.5f)),
+        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 9.8f)),
+        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.4f)),
         new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f)),
     };
 

@@ -16,7 +16,7 @@ public sealed class BattingBot : HumanBot
         timingError = 0.02f;
         mistimed = 0.12f;
         mistimedBy = 0.08f;
-        misjudged = 0.07;
+        misjudged = 0.05;
         shots = Shots.Strong;
     }
 }

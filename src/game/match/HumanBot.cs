@@ -17,16 +17,22 @@ public abstract class HumanBot : BotFinger
     /// <summary>Seconds between what the ball does and the bot's seeing it.</summary>
     public float seesLate = 0.2f;
     /// <summary>The spread of the bot's judgement of the height at impact, in metres (one standard deviation):
-    /// so much at the moment of impact, and so much more for every second the ball is still away.</summary>
+    /// so much at the moment of impact, and so much more for every second the ball is still away; for a ball
+    /// quicker than <see cref="misjudgedAtSpeed"/> it grows as the square of its speed (up to
+    /// <see cref="misjudgedMost"/> times), as a quick ball leaves the eye less time.</summary>
     public float aimError = 0.06f;
     public float aimErrorPerSecond = 0.35f;
     /// <summary>The spread of its timing, in seconds, and how often it is early or late by a lot more.</summary>
     public float timingError = 0.03f;
     public double mistimed = 0.2;
     public float mistimedBy = 0.09f;
-    /// <summary>How often it misreads the length, judging the ball to arrive higher or lower by <see cref="misjudgedBy"/> metres.</summary>
-    public double misjudged = 0.07;
-    public float misjudgedBy = 0.55f;
+    /// <summary>How often it misreads the length of a ball of <see cref="misjudgedAtSpeed"/> (metres a second),
+    /// judging it to arrive higher or lower by <see cref="misjudgedBy"/> metres. A slower ball is read better and a
+    /// quicker one worse, as the square of its speed, up to <see cref="misjudgedMost"/> times as often.</summary>
+    public double misjudged = 0.06;
+    public float misjudgedAtSpeed = 10f;
+    public float misjudgedMost = 3f;
+    public float misjudgedBy = 0.7f;
     /// <summary>Once the swing has begun the bot keeps to it: the point it swings at is no longer moved.</summary>
     public bool keepsToSwing = true;
 
@@ -38,7 +44,7 @@ public abstract class HumanBot : BotFinger
     private Dictionary<GameObject, (Vector2 p, Vector2 v)> _late = new();
     private GameObject? _facing;
     private (Vector2 windUp, Vector2 followThrough) _shot;
-    private float _heightOff, _lateBy, _misread;
+    private float _heightOff, _lateBy, _misread, _quick = 1f;
     private Vector2? _swingAt;
 
     protected HumanBot(int seed) => _choice = new Random(seed);
@@ -74,6 +80,7 @@ public abstract class HumanBot : BotFinger
         var seconds = float.PositiveInfinity;
         var height = 0f;
         GameObject? next = null;
+        var pace = 0f;
         foreach (var (ball, (p, v)) in _late)
         {
             if (!GameObject.Exists(ball) || v.X > -0.5f || p.X < reach.strikeX - 0.3f) continue;
@@ -83,6 +90,7 @@ public abstract class HumanBot : BotFinger
                 seconds = t;
                 height = y;
                 next = ball;
+                pace = v.Length();
             }
         }
         if (next is null) return Shots.Ready(reach);
@@ -93,12 +101,14 @@ public abstract class HumanBot : BotFinger
             _heightOff = Normal();
             _lateBy = Normal() * timingError;
             if (_choice.NextDouble() < mistimed) _lateBy += _choice.NextDouble() < 0.5 ? -mistimedBy : mistimedBy;
-            _misread = _choice.NextDouble() < misjudged ? (_choice.NextDouble() < 0.5 ? -misjudgedBy : misjudgedBy) : 0f;
+            var quick = MathF.Min(misjudgedMost, pace * pace / (misjudgedAtSpeed * misjudgedAtSpeed));
+            _quick = MathF.Max(1f, quick);
+            _misread = _choice.NextDouble() < misjudged * quick ? (_choice.NextDouble() < 0.5 ? -misjudgedBy : misjudgedBy) : 0f;
             _swingAt = null;
         }
         // what it saw is seesLate old: the ball is that much nearer now; the further off, the rougher the guess
         var ahead = MathF.Max(0f, seconds - seesLate);
-        var guess = height + _heightOff * (aimError + aimErrorPerSecond * ahead) + _misread;
+        var guess = height + _heightOff * (aimError + aimErrorPerSecond * ahead) * _quick + _misread;
         var impact = new Vector2(reach.strikeX, guess);
         var toImpact = ahead - _lateBy;
         if (keepsToSwing)
