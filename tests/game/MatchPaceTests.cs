@@ -61,6 +61,8 @@ public sealed class MatchPaceTests
     [InlineData(0, -2f, 2.4f, 1.0f)]
     [InlineData(2, -2f, 2.4f, 1.0f)]
     [InlineData(1, -4f, 3.0f, 1.0f)]  // an edge dribbling off the bat
+    [InlineData(0, -7.9f, -6f, 0.15f)] // a ball that has beaten the bat and the stumps, on its way past
+    [InlineData(2, -7.9f, -6f, 0.15f)]
     public void A_ball_rolling_along_the_grass_that_can_score_no_more_is_taken_off_within_a_second(int difficulty, float x, float speed, float within)
     {
         using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.Difficulty, difficulty));

@@ -9,7 +9,7 @@ namespace Willow.Match;
 /// off (it has already been counted as thrown); the machine bowls the next once it is gone. So is a ball that
 /// can score no more: one that went away from the batsman and comes back towards him from beyond his reach
 /// (off the machine, say) is dead at once and is never played again; one that turns back within his reach
-/// may still roll onto the stumps, however slowly. A ball that only rolls or hops along the grass towards the
+/// may still roll onto the stumps, however slowly; one that has gone past the stumps is dead at once. A ball that only rolls or hops along the grass towards the
 /// field is taken off as soon as it can score no more: once at its speed it would not reach the first scoring
 /// zone within <see cref="reachWithin"/> seconds, a fielder has it, and after <see cref="rollingDeadAfter"/> it is dead.
 /// The pitch's <see cref="BallSweeper"/>
@@ -35,6 +35,9 @@ public sealed class BallLife : Component
     /// while <see cref="scoresFromX"/> is not set (infinite).</summary>
     public float groundY;
     public float scoresFromX = float.PositiveInfinity;
+    /// <summary>Beyond this x (metres; a little behind the stumps) a ball going on away from the field has missed
+    /// everything there is to hit and is dead at once.</summary>
+    public float behindX = float.NegativeInfinity;
     /// <summary>Seconds within which a ball rolling towards the field must reach a scoring zone to stay live.</summary>
     public float reachWithin = 1.2f;
     /// <summary>Seconds a rolling ball that can score no more stays on the field before it is taken off.</summary>
@@ -78,6 +81,11 @@ public sealed class BallLife : Component
         }
         if (_body is null) return true;
         var vx = _body.velocity.X;
+        if (p.X < behindX && vx < 0f)
+        {
+            GameObject.Destroy(gameObject);
+            return false;
+        }
         if (vx > awaySpeed) _wentAway = true;
         else if (_wentAway && vx < -backSpeed && p.X > backFromX)
         {

@@ -11,12 +11,12 @@ public sealed class BattingBot : HumanBot
     public BattingBot(int seed = 20240601) : base(seed)
     {
         seesLate = 0.15f;
-        aimError = 0.05f;
+        aimError = 0.08f;
         aimErrorPerSecond = 0.25f;
         timingError = 0.02f;
         mistimed = 0.12f;
         mistimedBy = 0.08f;
-        misjudged = 0.05;
+        misjudged = 0.06;
         shots = Shots.Strong;
     }
 }

@@ -11,9 +11,9 @@ public static class Shots
     /// <summary>The strong bot's shots: lofted, driven, pushed and blocked.</summary>
     public static readonly (Vector2 windUp, Vector2 followThrough, float weight)[] Strong =
     {
-        (new Vector2(-0.7f, -0.6f), new Vector2(1.2f, 1.1f), 0.2f),   // lofted over the top
+        (new Vector2(-0.7f, -0.6f), new Vector2(1.2f, 1.1f), 0.15f),  // lofted over the top
         (new Vector2(-0.9f, -0.15f), new Vector2(1.5f, 0.25f), 0.3f), // a drive along the ground
-        (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.1f), 0.35f),  // a push for a run
+        (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.1f), 0.4f),   // a push for a run
         (new Vector2(-0.15f, 0f), new Vector2(0.1f, 0f), 0.15f),      // a block
     };
 
