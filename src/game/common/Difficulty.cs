@@ -26,7 +26,7 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveri
     /// <summary>Quicker balls, released lower so that they skid on at the stumps, turning more, bowled hard after
     /// each other, and a bat a little slower to get there.</summary>
     public static readonly Difficulty Hard = new("Hard", 2,
-        new DeliveryRanges((0f, 2.0f), (-400f, 400f), (9.5f, 17.5f), (0.5f, 1.0f)), 7.9f);
+        new DeliveryRanges((0f, 2.0f), (-400f, 400f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.9f);
 
     /// <summary>The difficulties in the order a player picks from.</summary>
     public static readonly Difficulty[] All = { Easy, Normal, Hard };
