@@ -2,7 +2,9 @@
 """Play-feel figures from seeded headless bot runs, written to a Markdown figures file with the command and date.
 
 Three tables:
-  quick      Quick Match: each bot on each difficulty, summed up per ball and per innings.
+  quick      Quick Match: each bot on each difficulty, summed up per ball and per innings, with the wait from a
+             ball's contact with the bat to the next ball's release (median and 90th percentile, seconds) and
+             the game time of the first run of the slowest seed to score ("none" when a seed never scored).
   challenges the ten challenges: attempts (innings) each bot needs to win each one.
   cup        the World Cup rounds: attempts each bot needs to win each round, and how many runs take the title.
 
@@ -57,24 +59,38 @@ def pool_map(f, jobs):
 def quick_table(a, out):
     frames = int(a.minutes * 3600)
     out.append(f"### Quick Match ({a.seeds} seeds of {a.minutes:g} minutes each per row)\n")
-    out.append("| difficulty | bot | innings | median balls | median runs | sixes / ball | fours / ball | outs / ball | bowled : caught |")
-    out.append("|---|---|---:|---:|---:|---:|---:|---:|---:|")
+    out.append("| difficulty | bot | innings | median balls | median runs | runs / ball | sixes / ball | fours / ball | outs / ball | bowled : caught | contact to next ball: median s | 90th pct s | first run: latest seed s |")
+    out.append("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
     for difficulty in a.difficulty:
         for bot in a.bot:
-            innings, thrown, reached = [], 0, {}
+            innings, thrown, reached, waits, runs_all, balls_all, firsts = [], 0, {}, [], 0, 0, []
             with tempfile.TemporaryDirectory() as tmp:
                 for r in pool_map(lambda seed: game("InfinitPlay", bot, difficulty, seed, frames, os.path.join(tmp, str(seed))),
                                   range(1, a.seeds + 1)):
                     innings += r["innings"]
                     thrown += r["outcomes"]["thrown"]
+                    waits += r["outcomes"].get("contactToRelease", [])
+                    firsts.append(r["outcomes"].get("firstRunAt"))
+                    runs_all += r["career"]["modes"]["quickMatch"]["runs"]
+                    balls_all += r["career"]["modes"]["quickMatch"]["balls"]
                     for k, v in r["outcomes"]["reached"].items(): reached[int(k)] = reached.get(int(k), 0) + v
             outs = sum(v for k, v in reached.items() if k <= 0)
             bowled, caught = reached.get(0, 0), sum(v for k, v in reached.items() if k < 0)
             share = lambda n: f"{n / thrown:.2f}" if thrown else "-"
             balls = statistics.median(i["balls"] for i in innings) if innings else "-"
             runs = statistics.median(i["runs"] for i in innings) if innings else "-"
-            out.append(f"| {difficulty} | {bot} | {len(innings)} | {balls} | {runs} | {share(reached.get(6, 0))} | {share(reached.get(4, 0))} | {share(outs)} | {bowled} : {caught} |")
+            first = "none" if None in firsts or not firsts else f"{max(firsts):.0f}"
+            per_ball = f"{runs_all / balls_all:.2f}" if balls_all else "-"
+            wait = f"{statistics.median(waits):.2f}" if waits else "-"
+            wait90 = f"{percentile(waits, 0.9):.2f}" if waits else "-"
+            out.append(f"| {difficulty} | {bot} | {len(innings)} | {balls} | {runs} | {per_ball} | {share(reached.get(6, 0))} | {share(reached.get(4, 0))} | {share(outs)} | {bowled} : {caught} | {wait} | {wait90} | {first} |")
             print(out[-1], file=sys.stderr)
+
+
+def percentile(values, q):
+    """The q-th quantile of the values, read off the sorted list (nearest rank)."""
+    ordered = sorted(values)
+    return ordered[min(len(ordered) - 1, max(0, int(round(q * len(ordered) + 0.5)) - 1))]
 
 
 def summary(results):

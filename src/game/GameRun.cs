@@ -65,6 +65,12 @@ public sealed class GameRun : IDisposable
     public bool TallyingBalls { get; set; }
     public int BallsThrown { get; set; }
     public SortedDictionary<int, int> ZonesReached { get; } = new();
+    /// <summary>Seconds from a ball's first contact with the bat to the next ball's release, within an innings.</summary>
+    public List<float> ContactToRelease { get; } = new();
+    /// <summary>The game time the last ball met the bat, while the next has not been released.</summary>
+    public float? LastContactAt { get; set; }
+    /// <summary>The game time the run's first run was scored.</summary>
+    public float? FirstRunAt { get; set; }
 
     /// <summary>
     /// Puts the run-wide figures into the report, once, as the run ends: the balls of every mode (deliveries,

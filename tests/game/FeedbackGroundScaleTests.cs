@@ -62,7 +62,7 @@ public sealed class FeedbackGroundScaleTests
     [Fact]
     public void A_ball_struck_in_play_is_kept_and_shown_at_the_ground_scale_and_every_milestone_can_be_reached()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay, 2, (SavedKeyNames.SettingReplaysOff, 1));
+        using var game = new TestGame(SceneNames.InfinitPlay, 6, (SavedKeyNames.SettingReplaysOff, 1));
         game.Host.AddInput(new BattingBot());
         var book = game.Get<Game>().Innings.Book;
         game.RunUntil(() => book.Balls.Count(b => b.exit is not null && b.counted) >= 6, 400f, "struck balls");
@@ -81,7 +81,7 @@ public sealed class FeedbackGroundScaleTests
     [Fact]
     public void A_six_shows_one_figure_on_the_replay_the_readout_and_the_records()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay, 2);
+        using var game = new TestGame(SceneNames.InfinitPlay, 6);
         game.Host.AddInput(new BattingBot());
         var replay = game.Get<Willow.Replays.ShotReplay>();
         game.RunUntil(() => replay.Playing, 400f, "a replay");

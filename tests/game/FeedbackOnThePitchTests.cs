@@ -80,7 +80,7 @@ public class FeedbackOnThePitchTests
     [Fact]
     public void The_report_lists_every_ball_by_kind_with_its_outcome_and_the_commentary_speaks_once_a_ball()
     {
-        using var game = new TestGame("InfinitPlay", seed: 5);
+        using var game = new TestGame("InfinitPlay", seed: 6);
         game.Host.AddInput(new BattingBot());
         var first = game.Get<PitchFeedback>();
         game.RunUntil(() => FeedbackRecord.Log.shots.Count > 0, 30f, "the first ball's end");

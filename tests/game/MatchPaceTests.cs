@@ -55,6 +55,51 @@ public sealed class MatchPaceTests
     }
 
     [Theory]
+    // difficulty saved; where the ball starts and its speed along the grass (m/s); seconds it may still be on
+    // the field (it cannot reach the first scoring zone in time: a fielder has it)
+    [InlineData(1, -2f, 2.4f, 1.0f)]  // Easy: a soft push trickling out
+    [InlineData(0, -2f, 2.4f, 1.0f)]
+    [InlineData(2, -2f, 2.4f, 1.0f)]
+    [InlineData(1, -4f, 3.0f, 1.0f)]  // an edge dribbling off the bat
+    [InlineData(0, -7.9f, -6f, 0.15f)] // a ball that has beaten the bat and the stumps, on its way past
+    [InlineData(2, -7.9f, -6f, 0.15f)]
+    public void A_ball_rolling_along_the_grass_that_can_score_no_more_is_taken_off_within_a_second(int difficulty, float x, float speed, float within)
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.Difficulty, difficulty));
+        game.SameDelivery(delay: 60f);
+        game.Run(1);
+        var radius = PitchLayout.Standard.ballRadius;
+        var ball = game.Ball(new Vector2(x, PitchLayout.Standard.groundY + radius + 0.01f), new Vector2(speed, 0f));
+        game.RunSeconds(within);
+        Assert.False(GameObject.Exists(ball.gameObject) && ball.gameObject.activeInHierarchy, $"the ball still rolls at {ball.transform.position.X:0.00} m, {ball.velocity.X:0.00} m/s");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_ball_along_the_grass_that_can_still_be_run_scores_and_a_ball_in_the_air_stays_live(int difficulty)
+    {
+        using var game = new TestGame(SceneNames.InfinitPlay, 1, (SavedKeyNames.Difficulty, difficulty));
+        game.SameDelivery(delay: 60f);
+        game.Run(1);
+        var values = new List<int>();
+        void OnZone(GameObject _, int value, System.Numerics.Vector3 __) => values.Add(value);
+        BallEvents.ZoneReached += OnZone;
+        try
+        {
+            var grass = PitchLayout.Standard.groundY + PitchLayout.Standard.ballRadius + 0.01f;
+            game.Ball(new Vector2(PitchLayout.Standard.singleFrom - 2.5f, grass), new Vector2(4f, 0f)); // into the singles
+            var high = game.Ball(new Vector2(-1f, 4f), new Vector2(0.3f, 0f), count: false);            // dropping from on high
+            game.RunSeconds(0.6f);
+            Assert.True(GameObject.Exists(high.gameObject) && high.gameObject.activeInHierarchy, "a ball in the air is live");
+            game.RunSeconds(1.4f);
+            Assert.Contains(PitchLayout.Standard.singleValue, values);
+        }
+        finally { BallEvents.ZoneReached -= OnZone; }
+    }
+
+    [Theory]
     [InlineData(1, 3)] // Easy, where soft hits come back off the machine
     [InlineData(0, 3)]
     [InlineData(1, 8)]
@@ -112,6 +157,7 @@ public sealed class MatchPaceTests
         first.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
         first.GetComponent<BallLife>()!.maxAge = 999f;
         first.GetComponent<BallLife>()!.deadAfter = 999f;
+        first.GetComponent<BallLife>()!.scoresFromX = float.PositiveInfinity; // nor is it a ball rolling out of play
         game.RunSeconds(5f);
         Assert.Equal(1, MatchRecord.BallsThrown);
         GameObject.Destroy(first);

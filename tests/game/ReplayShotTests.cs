@@ -83,7 +83,7 @@ public sealed class ReplayShotTests
     [Fact]
     public void A_six_is_replayed_from_the_delivery_with_its_exit_speed_and_distance_then_play_resumes()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay, 2);
+        using var game = new TestGame(SceneNames.InfinitPlay, 6);
         game.Host.AddInput(new Willow.Match.BattingBot());
         var replay = game.Get<ShotReplay>();
         game.RunUntil(() => replay.Playing, 400f, "a replay");
@@ -159,7 +159,7 @@ public sealed class ReplayShotTests
     [Fact]
     public void A_replay_is_short_and_tells_a_newcomer_how_to_skip_it()
     {
-        using var game = new TestGame(SceneNames.InfinitPlay, 2);
+        using var game = new TestGame(SceneNames.InfinitPlay, 6);
         game.Host.AddInput(new Willow.Match.BattingBot());
         var replay = game.Get<ShotReplay>();
         game.RunUntil(() => replay.Playing, 400f, "a replay");

@@ -86,17 +86,17 @@ public sealed class ScorebookRunTests : IDisposable
         Assert.Equal((run.Rows[^1].Runs, run.Rows[^1].Balls, false), (last.Runs, last.Balls, last.Out));
     }
 
-    public static TheoryData<string, string, string> Wins => new()
+    public static TheoryData<string, string, string, int> Wins => new()
     {
-        { SceneNames.ChallengeMode, "level=4", "Challenge 5" },     // make 10 runs
-        { SceneNames.Worldcup, "Target=12", "Group match 1" },
+        { SceneNames.ChallengeMode, "level=4", "Challenge 5", 5 },     // make 10 runs
+        { SceneNames.Worldcup, "Target=12", "Group match 1", 2 },
     };
 
     [Theory]
     [MemberData(nameof(Wins))]
-    public void A_won_challenge_or_chase_is_kept_as_a_replay_under_the_name_the_statistics_give_it(string scene, string set, string label)
+    public void A_won_challenge_or_chase_is_kept_as_a_replay_under_the_name_the_statistics_give_it(string scene, string set, string label, int seed)
     {
-        var run = Play(scene, 20_000, 2, sets: set);
+        var run = Play(scene, 20_000, seed, sets: set);
         // the bots press on after a win: the first won innings is the one the run started on
         var won = run.Rows.First(r => r.Won);
         Assert.Equal(label, won.Label);

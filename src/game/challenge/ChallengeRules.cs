@@ -23,21 +23,21 @@ public static class ChallengeRules
         new(new RunsAtLeastRule(10), ChallengePitch.Standard with
         {
             Card = "Quick, turning balls, a short reach",
-            Height = (0f, 2.5f), Spin = (-400f, 400f), Velocity = (12f, 20f), Delay = (0.4f, 0.8f),
-            Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 5.5f,
+            Height = (0f, 2.5f), Spin = (-500f, 500f), Velocity = (10f, 16f), Delay = (0.4f, 0.8f),
+            Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 3.6f,
         }),
         new(new RunsWithinBallsRule(Runs: 50, Balls: 20), ChallengePitch.Standard with { Card = "The standard pitch: go for the boards" }),
-        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9f)),
-        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 11f)),
-        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.15f)),
-        new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f)),
+        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 8.6f)),
+        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 10.2f)),
+        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.4f, (4.8f, 8.3f))),
+        new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f, (4.9f, 8.4f))),
     };
 
     /// <summary>A pitch for a long innings: slow, straight balls and a long reach; the softer the bat, the fewer
-    /// shots carry to the fielder, so the rarer the out.</summary>
-    private static ChallengePitch Long(string card, float batMaxSpeed) => new(card)
+    /// shots carry to the fielder, so the rarer the out; the slower the balls, the fewer beat the bat.</summary>
+    private static ChallengePitch Long(string card, float batMaxSpeed, (float min, float max)? velocity = null) => new(card)
     {
-        Height = (0f, 1.8f), Spin = (-80f, 80f), Velocity = (5f, 9f), Delay = (0.8f, 1.4f),
+        Height = (0f, 1.8f), Spin = (-80f, 80f), Velocity = velocity ?? (5f, 9f), Delay = (0.8f, 1.4f),
         Reach = new Vector4(-5.7f, -0.3f, 2.3f, 2.7f), BatMaxSpeed = batMaxSpeed,
     };
 

@@ -23,10 +23,10 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveri
     public static readonly Difficulty Easy = new("Easy", 1,
         new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
 
-    /// <summary>Quicker balls that rise, dip and turn more, bowled hard after each other, and a bat a little
-    /// slower to get there.</summary>
+    /// <summary>Quicker balls, released lower so that they skid on at the stumps, turning more, bowled hard after
+    /// each other, and a bat a little slower to get there.</summary>
     public static readonly Difficulty Hard = new("Hard", 2,
-        new DeliveryRanges((0f, 2.5f), (-320f, 320f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.5f);
+        new DeliveryRanges((0f, 2.0f), (-400f, 400f), (8.5f, 17.5f), (0.5f, 1.0f)), 7.9f);
 
     /// <summary>The difficulties in the order a player picks from.</summary>
     public static readonly Difficulty[] All = { Easy, Normal, Hard };

@@ -73,6 +73,7 @@ public sealed class Innings
         _thrown.Clear();
         _uncounted.Clear();
         _leavingBat.Clear();
+        BallTally.InningsBreak();
         Over = false;
         EndedHow = "";
         CanClickToRestart = false;
@@ -105,6 +106,7 @@ public sealed class Innings
     {
         _thrown.Add(ball);
         _uncounted.Add(ball);
+        if (ball.velocity != Vector2.Zero) BallTally.Released(Time.time);
         var moving = ball.velocity != Vector2.Zero;
         Book.Thrown(ball, Book.geometry is { } g && moving ? DeliveryClassifier.Classify(g.DrawOf(ball), g) : null,
             moving ? ball.velocity.Length() : null);
@@ -180,6 +182,7 @@ public sealed class Innings
         Over = true;
         EndedHow = how;
         Book.Finish(close);
+        BallTally.InningsBreak();
         TakeBallsAway(keep: _lastAtZoneFrame == Time.frameCount ? _lastAtZone : null);
         BallEvents.RaiseInningsEnded(this);
     }
@@ -240,6 +243,7 @@ public sealed class Innings
     private void NoteStruck(Rigidbody2D ball, Collision2D contact, Rigidbody2D bat)
     {
         if (Book.Find(ball) is { counted: false } && !_leavingBat.Contains(ball)) _leavingBat.Add(ball);
+        if (!Over && Book.Find(ball) is not null) BallTally.Struck(Time.time);
     }
 
     /// <summary>The ball whose zone value is being entered (the one at a zone this frame), taken once.</summary>

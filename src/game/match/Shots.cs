@@ -11,10 +11,19 @@ public static class Shots
     /// <summary>The strong bot's shots: lofted, driven, pushed and blocked.</summary>
     public static readonly (Vector2 windUp, Vector2 followThrough, float weight)[] Strong =
     {
-        (new Vector2(-0.7f, -0.6f), new Vector2(1.2f, 1.1f), 0.35f),  // lofted over the top
+        (new Vector2(-0.7f, -0.6f), new Vector2(1.2f, 1.1f), 0.15f),  // lofted over the top
         (new Vector2(-0.9f, -0.15f), new Vector2(1.5f, 0.25f), 0.3f), // a drive along the ground
-        (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.1f), 0.25f),  // a push for a run
-        (new Vector2(-0.15f, 0f), new Vector2(0.1f, 0f), 0.1f),       // a block
+        (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.1f), 0.4f),   // a push for a run
+        (new Vector2(-0.15f, 0f), new Vector2(0.1f, 0f), 0.15f),      // a block
+    };
+
+    /// <summary>The person-like bot's shots: fewer lofted, more pushed.</summary>
+    public static readonly (Vector2 windUp, Vector2 followThrough, float weight)[] Person =
+    {
+        (new Vector2(-0.7f, -0.6f), new Vector2(1.2f, 1.1f), 0.2f),   // lofted
+        (new Vector2(-0.9f, -0.15f), new Vector2(1.5f, 0.25f), 0.35f), // driven
+        (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.1f), 0.3f),   // pushed
+        (new Vector2(-0.15f, 0f), new Vector2(0.1f, 0f), 0.15f),      // blocked
     };
 
     /// <summary>Where a bot waits while no ball is coming: a little behind the strike point, at knee height.</summary>
@@ -41,9 +50,12 @@ public static class Shots
     public static Vector2 Swing(BatReach reach, BatControl bat, Vector2 impact, float secondsToImpact, (Vector2 windUp, Vector2 followThrough) shot)
     {
         impact.Y = Math.Clamp(impact.Y, reach.yMin + 0.2f, reach.yMax - 0.2f);
-        var swingTime = shot.windUp.Length() / MathF.Max(0.1f, bat.maxSpeed) + 1.5f / 60f;
-        return secondsToImpact > swingTime ? impact + shot.windUp : impact + shot.followThrough;
+        return secondsToImpact > SwingTime(bat, shot) ? impact + shot.windUp : impact + shot.followThrough;
     }
+
+    /// <summary>Seconds the swing takes from the wind-up to the point of impact.</summary>
+    public static float SwingTime(BatControl bat, (Vector2 windUp, Vector2 followThrough) shot) =>
+        shot.windUp.Length() / MathF.Max(0.1f, bat.maxSpeed) + 1.5f / 60f;
 
     private static Vector2 Jitter(Random choice, float size) =>
         new(((float)choice.NextDouble() * 2f - 1f) * size, ((float)choice.NextDouble() * 2f - 1f) * size);

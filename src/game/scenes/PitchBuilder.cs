@@ -302,6 +302,9 @@ public static class PitchBuilder
         return new PitchMachine(machine, ball, pitch.deliveries);
     }
 
+    /// <summary>Metres behind the stumps from which a ball going on past them is dead.</summary>
+    public const float BehindStumps = 0.4f;
+
     /// <summary>Metres beyond the far edge of the bat's reach from which a ball that turns back is dead.</summary>
     public const float BackBeyondReach = 0.5f;
 
@@ -321,6 +324,7 @@ public static class PitchBuilder
         var bounds = pitch.fieldBounds;
         life.xMin = bounds.X; life.yMin = bounds.Y; life.xMax = bounds.X + bounds.Z; life.yMax = bounds.Y + bounds.W;
         life.backFromX = pitch.reach.X + pitch.reach.Z + BackBeyondReach;
+        life.groundY = pitch.groundY; life.scoresFromX = pitch.singleFrom; life.behindX = pitch.stumpsX - BehindStumps;
         ball.SetActive(false);
         return body;
     }
