@@ -186,7 +186,7 @@ public sealed class DuelMatchTests : IDisposable
         while (!book.IsClosed && compared.Count < 5)
         {
             game.Run(1);
-            if (ghost.Ball < 0 || ghost.Ball >= best.Balls) continue;
+            if (book.IsClosed || ghost.Ball < 0 || ghost.Ball >= best.Balls) continue;
             var want = best.track!.PoseAt(ghost.Ball, ghost.Since)!.Value;
             var shown = ghost.Showing!.Value;
             Assert.True(Vector2.Distance(want.at, shown.at) < 0.003f && MathF.Abs(want.angle - shown.angle) < 0.01f,

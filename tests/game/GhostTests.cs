@@ -93,7 +93,7 @@ public sealed class GhostTests : IDisposable
         while (!book.IsClosed)
         {
             game.Run(1);
-            if (ghost.Ball < 0 || ghost.Ball >= firstTrack.balls.Count) continue;
+            if (book.IsClosed || ghost.Ball < 0 || ghost.Ball >= firstTrack.balls.Count) continue;
             var want = firstTrack.PoseAt(ghost.Ball, ghost.Since)!.Value;
             var shown = ghost.Showing!.Value;
             Assert.True(Vector2.Distance(want.at, shown.at) < 0.003f && MathF.Abs(want.angle - shown.angle) < 0.01f,
@@ -103,6 +103,7 @@ public sealed class GhostTests : IDisposable
         }
         Assert.True(compared.Count >= 2, $"{compared.Count} balls compared");
         Assert.True(moved > 0, "the ghost bat never swung");
+        Assert.Null(ghost.Showing); // the race ends with the innings: no ghost swings on behind the panel
     }
 
     [Fact]

@@ -43,8 +43,9 @@ public sealed class GhostBat : Renderer2D
         }
     }
 
-    /// <summary>Where the ghost's bat stands now, or null while there is none to draw.</summary>
-    public (Vector2 at, float angle)? Showing => _on && ghost is { } best ? best.PoseAt(Ball, Since) : null;
+    /// <summary>Where the ghost's bat stands now, or null while there is none to draw (none once the innings is
+    /// over: the race ends with it, and no ghost swings on behind the panel).</summary>
+    public (Vector2 at, float angle)? Showing => _on && ghost is { } best && _book is not { IsClosed: true } ? best.PoseAt(Ball, Since) : null;
 
     /// <summary>Seconds since the ball now in play was thrown.</summary>
     public float Since => Time.time - _thrownAt;
