@@ -58,7 +58,7 @@ public static class WorldcupScene
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
         var pause = subMenu.AddComponent<WorldCupSubMenu>();
-        PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
+        var pauseButton = PitchHud.PauseButton(pitch.hud);
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
         var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.OutText, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
@@ -79,7 +79,7 @@ public static class WorldcupScene
         FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
         // the P key opens and closes the same panel, which holds the match itself
-        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
+        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false, pauseButton);
         pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
