@@ -103,6 +103,9 @@ public sealed class StatsScreenTests : IDisposable
         game.Run(1);
         Assert.True(game.Find("Scorecard Card").activeSelf);
         Assert.Equal(Scorecard.Cells(innings), Scorecard.Rows.Select(r => game.Find("Scorecard " + r + " Value").GetComponent<UILabel>()!.text));
+        // a chase won is an innings not out, said as cricket says it
+        Assert.Equal("not out", game.Find("Scorecard HOW OUT Value").GetComponent<UILabel>()!.text);
+        Assert.EndsWith("*", game.Find("Scorecard RUNS Value").GetComponent<UILabel>()!.text);
     }
 
     /// <summary>The release velocity and spin of the first balls of the day's challenge, the bot batting.</summary>
