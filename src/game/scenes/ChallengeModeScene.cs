@@ -62,6 +62,7 @@ public static class ChallengeModeScene
         var coach = PitchHud.BattingCoach(pitch);
         var subMenu = BuildPauseMenu(pitch.hud, menu, toSelection, coach);
         game.winMenu = winMenu;
+        CallsGiveWay.To(pitch, winMenu); // the last ball's FOUR! or SIX! is taken down as the win card comes
         game.pauseMenu = subMenu;
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;

@@ -78,6 +78,7 @@ public static class WorldcupScene
         coach.pausePanel = subMenu;
         FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
+        CallsGiveWay.To(pitch, winMenu); // the last ball's FOUR! or SIX! is taken down as the win card comes
         // the P key opens and closes the same panel, which holds the match itself
         PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false, pauseButton);
         pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
