@@ -89,6 +89,7 @@ public static class WorldcupScene
         tournament.stageLabel = stageLabel;
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
+        over.hint.fontSize = 24; // the line names the opponent ("… to face Tamsin Isles again"): smaller, it keeps within the card
         winPanel.tournament = tournament;
         var scorecard = ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(controller.Innings, BattingMode.WorldCup, tournament.CurrentStage.name));
         // the won chase has its scorecard too, beside the way on
