@@ -62,8 +62,8 @@ public sealed class GhostTests : IDisposable
         Assert.True(first.Balls >= 2 && first.Runs > 0, $"the bot made {first.Runs} off {first.Balls}");
         var race = game.Get<BestLine>();
         Assert.Equal("BEST 0 after 0", race.line.text);
-        var seen = new List<string>();
-        race.book.Counted += (_, _) => seen.Add(race.line.text);
+        var seen = new List<(string line, int runs)>();
+        race.book.Counted += (b, _) => seen.Add((race.line.text, b.Runs));
         var book = race.book;
         game.RunUntil(() => book.IsClosed, 900f, "the second innings");
 
@@ -72,12 +72,53 @@ public sealed class GhostTests : IDisposable
         for (var k = 1; k <= seen.Count; k++)
         {
             if (k <= first.Balls) running += first.BallsFaced[k - 1].Runs;
-            expected.Add($"BEST {running} after {k}");
+            var runs = seen[k - 1].runs;
+            expected.Add(runs > first.Runs ? $"BEST {first.Runs} off {first.Balls} — beaten"
+                : k < first.Balls ? $"BEST {running} after {k}"
+                : $"BEST {first.Runs} (out after {first.Balls})");
         }
         Assert.NotEmpty(seen);
-        Assert.Equal(expected, seen);
+        Assert.Equal(expected, seen.Select(s => s.line));
         Assert.True(game.Find("Daily Race").activeSelf);
     }
+
+    [Fact]
+    public void A_new_best_of_the_day_is_greeted_on_the_out_panel_where_the_daily_card_stood_and_nothing_hides_it()
+    {
+        using var game = new TestGame(Willow.Progress.SceneNames.Daily, 5, (SavedKeyNames.HighScore, 0));
+        game.Host.AddInput(new BattingBot());
+        game.Run(2);
+        var book = game.Get<BestLine>().book;
+        game.RunUntil(() => book.IsClosed, 900f, "the first innings");
+        game.RunSeconds(0.8f); // the panel has come; the bot waits longer before its next tap
+        Assert.True(book.Runs > 0, "the bot scored");
+        var greeting = game.Find("Innings Over Greeting").GetComponent<UILabel>()!;
+        Assert.Equal(Scenes.DailyGreeting.NewBest, greeting.text);
+        Assert.True(greeting.isActiveAndEnabled);
+        Assert.False(game.Find("Daily Card").activeInHierarchy, "the Daily card stands over the greeting");
+        // nothing of the Daily's interface, drawn over the pitch's, lies over it
+        var daily = new List<UIElement>();
+        game.Find("Daily Hud").GetComponentsInChildren(daily);
+        Assert.DoesNotContain(daily, e => e.isActiveAndEnabled && e is UIImage && Overlap(e.ScreenRect, greeting.ScreenRect));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    /// <summary>The race line on every ball: the best's runs after as many balls while it lasted, its final
+    /// figure once it had ended (never "BEST 0 after 8" for an innings of one ball), beaten once passed.</summary>
+    [Theory]
+    [InlineData(new[] { 0 }, 0, 0, true, "BEST 0 after 0")]
+    [InlineData(new[] { 0 }, 1, 0, true, "BEST 0 (out after 1)")]
+    [InlineData(new[] { 0 }, 8, 0, true, "BEST 0 (out after 1)")]
+    [InlineData(new[] { 0 }, 8, 12, true, "BEST 0 off 1 — beaten")]
+    [InlineData(new[] { 4, 6, 0 }, 2, 4, true, "BEST 10 after 2")]
+    [InlineData(new[] { 4, 6, 0 }, 2, 10, true, "BEST 10 after 2")]
+    [InlineData(new[] { 4, 6, 0 }, 2, 11, true, "BEST 10 off 3 — beaten")]
+    [InlineData(new[] { 4, 6, 0 }, 3, 10, true, "BEST 10 (out after 3)")]
+    [InlineData(new[] { 4, 6, 0 }, 9, 8, true, "BEST 10 (out after 3)")]
+    [InlineData(new[] { 1, 1 }, 5, 2, false, "BEST 2 off 2")]
+    public void The_race_line_reads_true_on_every_ball(int[] best, int balls, int runs, bool bestOut, string line) =>
+        Assert.Equal(line, BestLine.Race(best, balls, runs, bestOut));
 
     [Fact]
     public void The_ghost_bat_of_the_second_attempt_stands_where_the_first_innings_bat_was_on_the_same_ball_as_long_after_its_throw()

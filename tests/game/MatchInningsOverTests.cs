@@ -162,6 +162,34 @@ public sealed class MatchInningsOverTests
     }
 
     [Theory]
+    [InlineData(Mode.Quick, false)]
+    [InlineData(Mode.Challenge, false)]
+    [InlineData(Mode.Challenge, true)]
+    [InlineData(Mode.Cup, false)]
+    [InlineData(Mode.Cup, true)]
+    public void While_an_out_or_won_panel_stands_the_pause_button_is_greyed_and_tab_passes_it_by(Mode mode, bool won)
+    {
+        using var game = Open(mode, (SavedKeyNames.SettingHouseAdsOff, 1));
+        var pause = game.Find("Pause Button").GetComponent<UIButton>()!;
+        Assert.True(pause.interactable);
+        Assert.Contains(pause, UINavigator.TargetsIn(game.Scene));
+        var panel = won ? game.Find(mode == Mode.Cup ? "Win Panel" : "Win Menu") : null;
+        if (won) for (var i = 0; i < 100 && !panel!.activeSelf; i++) Score(mode, 4);
+        else Score(mode, 0);
+        Assert.True(won ? panel!.activeSelf : InningsOf(game).Over);
+        game.RunSeconds(1.5f);
+        Assert.False(pause.interactable);
+        Assert.DoesNotContain(pause, UINavigator.TargetsIn(game.Scene));
+        for (var i = 0; i < 12; i++)
+        {
+            game.Press(Key.Tab);
+            Assert.NotSame(pause, UINavigator.Highlighted);
+        }
+        game.Click("Pause Button");
+        Assert.False(game.Find(mode == Mode.Quick ? "Pause Panel" : "Sub Menu").activeSelf);
+    }
+
+    [Theory]
     [InlineData(Mode.Quick)]
     [InlineData(Mode.Challenge)]
     public void A_press_on_the_ad_cards_play_now_opens_its_mode_and_is_no_restart(Mode mode)

@@ -82,7 +82,7 @@ public sealed class MatchSixTests
     }
 
     [Fact]
-    public void After_the_out_a_six_still_celebrates_but_counts_nothing()
+    public void After_the_out_a_six_neither_celebrates_nor_counts()
     {
         using var game = new TestGame(SceneNames.InfinitPlay);
         game.QuietMachine();
@@ -90,7 +90,7 @@ public sealed class MatchSixTests
         Game.AddScore(0);
         SixHit(game);
         var samples = Watch(game, 0.5f);
-        Assert.Contains(samples, s => s.sixer);
+        Assert.DoesNotContain(samples, s => s.sixer); // no "SIX!" over the innings-over panel
         Assert.Equal("0", game.Runs());
         Assert.DoesNotContain("run6", Audio.Played);
     }
@@ -107,5 +107,32 @@ public sealed class MatchSixTests
         Assert.True(GameObject.Exists(ball.gameObject));
         Assert.True(Game.Over);
         Assert.Contains(samples, s => s.sixer);
+    }
+
+    /// <summary>A ball that reaches the six zone once the innings is over (a catch that went on over the boards)
+    /// is taken off with no "SIX!" and no change of the sky behind the innings-over panel, flashing or soft.</summary>
+    [Theory]
+    [InlineData(MatchInningsOverTests.Mode.Quick, 0)]
+    [InlineData(MatchInningsOverTests.Mode.Quick, 1)]
+    [InlineData(MatchInningsOverTests.Mode.Challenge, 0)]
+    [InlineData(MatchInningsOverTests.Mode.Cup, 0)]
+    [InlineData(MatchInningsOverTests.Mode.Cup, 1)]
+    public void After_the_out_a_ball_over_the_boards_neither_celebrates_nor_changes_the_sky(MatchInningsOverTests.Mode mode, int reduceFlashing)
+    {
+        using var game = MatchInningsOverTests.Open(mode, (SavedKeyNames.SettingReduceFlashing, reduceFlashing), (SavedKeyNames.SettingHouseAdsOff, 1));
+        var six = game.Scene.FindComponents<SixZone>().Single();
+        MatchInningsOverTests.Score(mode, 0);
+        game.Run(2);
+        var zone = game.Find("Six Zone").transform.position;
+        var template = game.Find("Ball");
+        var ball = GameObject.Instantiate(template, new Vector3(zone.X - 0.6f, 4f, 0f));
+        ball.layer = Scenes.PitchBuilder.BallLayer;
+        ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(10f, 0f);
+        var sixer = game.Find("Sixer");
+        var samples = new List<(bool sixer, SkyMaterial? sky)>();
+        for (var i = 0; i < 150; i++) { game.Run(1); samples.Add((sixer.activeSelf, game.Scene.skybox)); }
+        Assert.False(GameObject.Exists(ball)); // it did get there, and was taken off
+        Assert.All(samples, s => Assert.False(s.sixer));
+        Assert.All(samples, s => Assert.Same(six.skybox1, s.sky));
     }
 }

@@ -103,6 +103,9 @@ public sealed class StatsScreenTests : IDisposable
         game.Run(1);
         Assert.True(game.Find("Scorecard Card").activeSelf);
         Assert.Equal(Scorecard.Cells(innings), Scorecard.Rows.Select(r => game.Find("Scorecard " + r + " Value").GetComponent<UILabel>()!.text));
+        // a chase won is an innings not out, said as cricket says it
+        Assert.Equal("not out", game.Find("Scorecard HOW OUT Value").GetComponent<UILabel>()!.text);
+        Assert.EndsWith("*", game.Find("Scorecard RUNS Value").GetComponent<UILabel>()!.text);
     }
 
     /// <summary>The release velocity and spin of the first balls of the day's challenge, the bot batting.</summary>
@@ -207,5 +210,30 @@ public sealed class StatsScreenTests : IDisposable
         Assert.True(game.Find("Milestone Toast Card").activeSelf);
         game.RunSeconds(3.3f);
         Assert.Equal(titles[1], MilestoneToast.Showing);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay)]
+    [InlineData(SceneNames.Daily)]
+    [InlineData(SceneNames.ChallengeMode)]
+    [InlineData(SceneNames.Worldcup)]
+    public void The_toasts_of_an_innings_leave_with_its_panel_and_never_stand_over_the_next_innings(string scene)
+    {
+        using var game = new TestGame(scene, 1, (SavedKeyNames.SettingHouseAdsOff, 1));
+        game.Run(2);
+        var innings = game.Scene.FindComponents<IBattingInnings>().Single().Innings;
+        game.RunUntil(() => innings.CanClickToRestart, 60f, "the innings to end");
+        MilestoneToast.Show(["First six", "First fifty", "Ten fours"]); // more than the panel's stand can show
+        game.Run(1);
+        Assert.True(game.Find("Milestone Toast Card").activeSelf);
+        var first = game.Scene;
+        game.WaitOutThePanel();
+        game.Press(Key.Enter);
+        game.Run(2);
+        Assert.NotSame(first, game.Scene);
+        Assert.Null(MilestoneToast.Showing);
+        Assert.False(game.Find("Milestone Toast Card").activeSelf);
+        game.RunSeconds(4f);
+        Assert.False(game.Find("Milestone Toast Card").activeSelf);
     }
 }

@@ -52,6 +52,40 @@ public sealed class StoryCameraTests
         }
     }
 
+    /// <summary>Free roam, walking towards the camera to the town's edge: the hedge there, between the camera and
+    /// the hero, fades as a house does, leaving its line on the ground where he stopped; it is back once he turns away.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void At_the_towns_edge_the_hedge_before_the_camera_fades_and_the_hero_stays_in_sight(int mission)
+    {
+        using var game = StoryKit.Level(mission);
+        var start = game.Player().transform.position;
+        game.WalkTo(new Vector3(0f, 0, -2f)); // to the middle avenue, then south down it and on into the hedge
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            var next = game.Frame + 1;
+            game.Input.Axis(next, next, "Vertical", -1f);
+            game.Run(1);
+        }
+        game.RunSeconds(1f);
+        var hero = game.Player().transform.position;
+        Assert.True(hero.Z < LevelScene.TownMin.Y + 1.5f, $"the hero stopped at {hero} on the way from {start}");
+        var eye = game.Scene.MainCamera!.transform.position;
+        var sight = hero + new Vector3(0, 1.2f, 0);
+        foreach (var wall in game.Scene.Physics3D.Colliders.Where(c => !c.isTrigger && c.isActiveAndEnabled && c.GetComponent<MeshRenderer3D>() is { } r && r.material.color.a > 0))
+        {
+            var (min, max) = wall.Bounds;
+            Assert.False(SightLine.Crosses(eye, sight, min, max), $"{wall.gameObject.name} of {wall.transform.parent?.gameObject.name} hides the hero");
+        }
+        var hedge = game.Scene.Physics3D.Colliders.Select(c => c.gameObject).Single(o => o.transform.parent?.gameObject.name == "Hedge" && o.transform.position.Z < LevelScene.TownMin.Y + 1f);
+        Assert.False(Drawn(game, hedge.name));
+        Assert.True(game.Get<SightFade>().FootprintOf(hedge)!.material.color.a > 60, "the faded hedge left no line where the hero stopped");
+        game.WalkTo(new Vector3(hero.X, 0, 6f)); // back up the avenue
+        game.RunSeconds(1f);
+        Assert.True(Drawn(game, hedge.name));
+    }
+
     [Fact]
     public void A_house_faded_before_the_camera_leaves_its_footprint_where_the_hero_bumps_into_it()
     {

@@ -113,7 +113,8 @@ public sealed class WorldCupMatchTests
 
     /// <summary>
     /// After the out a tap anywhere starts the next innings, but a press on a button is the button's: the
-    /// pause button pauses and the scene is not started again underneath it.
+    /// pause button, greyed with nothing left to pause, takes the press and does nothing, and the scene is not
+    /// started again underneath it.
     /// </summary>
     [Fact]
     public void After_the_out_the_pause_button_still_takes_its_press()
@@ -121,15 +122,12 @@ public sealed class WorldCupMatchTests
         using var game = Chase(30);
         var first = game.Scene;
         GameWorldCup.AddScore(0);
-        game.Run(2);
+        game.WaitOutThePanel();
 
         game.Click("Pause Button");
 
         Assert.Same(first, game.Scene);
-        Assert.True(game.Find("Sub Menu").activeSelf);
-        game.Click("Resume Button");
         Assert.False(game.Find("Sub Menu").activeSelf);
-        game.WaitOutThePanel();
         game.Tap(Field);
         Assert.NotSame(first, game.Scene);
     }

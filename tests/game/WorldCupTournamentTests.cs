@@ -23,6 +23,22 @@ public sealed class WorldCupTournamentTests
         Assert.True(win.activeSelf);
     }
 
+    /// <summary>The out panel's line names the opponent; with the longest name of the cup it still keeps within its card.</summary>
+    [Fact]
+    public void The_out_panels_line_keeps_within_its_card_for_every_opponent()
+    {
+        for (var team = 1; team <= WorldcupScene.Teams.Length; team++)
+        {
+            using var game = new TestGame(SceneNames.Worldcup, 1, (SavedKeyNames.Target, 20), (SavedKeyNames.WorldCupOpponent, team));
+            game.Run(2);
+            var hint = game.Find("Innings Over Hint").GetComponent<UILabel>()!;
+            var card = game.Find("Innings Over Back").GetComponent<UIImage>()!.ScreenRect;
+            Assert.Contains(game.Get<WorldCupTournament>().Opponent, hint.text);
+            // the stand-in drawing is a little wider than the game's font
+            Assert.True(NullDraw.Instance.MeasureText(hint.text, hint.fontSize).X * 0.9f <= card.width - 8f, $"\"{hint.text}\" is wider than its card");
+        }
+    }
+
     [Fact]
     public void A_first_visit_draws_the_first_group_match()
     {

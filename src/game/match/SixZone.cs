@@ -6,8 +6,10 @@ namespace Willow.Match;
 
 /// <summary>
 /// The six zone of every batting mode: scores like any zone (without a marker), then shows the celebration
-/// object for 0.8 s and flashes the sky four times over 1.4 s, ending on <see cref="skybox1"/>. Each mode
-/// names its own six zone and says where the value goes (<see cref="AddScore"/>).
+/// object for 0.8 s and flashes the sky four times over 1.4 s, ending on <see cref="skybox1"/>. A ball that
+/// gets there once the innings is over (a catch that went on over the boards) is taken off with no celebration:
+/// nothing flashes behind the innings-over panel. Each mode names its own six zone and says where the value goes
+/// (<see cref="AddScore"/>).
 /// </summary>
 public abstract class SixZone : Component
 {
@@ -15,6 +17,8 @@ public abstract class SixZone : Component
     public GameObject sixer = null!;
     public SkyMaterial skybox1 = null!;
     public SkyMaterial skybox2 = null!;
+    /// <summary>The innings on this pitch is over (set by the pitch's scorebook reader; never, without one).</summary>
+    public Func<bool> inningsOver = () => false;
 
     /// <summary>Match seconds the celebration and the sky sequence are on screen after a six; no ball is bowled meanwhile.</summary>
     public const float CelebrationSeconds = 1.5f;
@@ -31,9 +35,11 @@ public abstract class SixZone : Component
     {
         var ball = collision.gameObject;
         if (!ZoneContact.IsBall(ball)) return;
+        var over = inningsOver();
         BallEvents.RaiseZoneReached(ball, value, ball.transform.position);
         if (value >= 0) GameObject.Destroy(ball);
         AddScore(value);
+        if (over) return;
         _celebratingUntil = Time.time + CelebrationSeconds;
         StartCoroutine(nameof(six));
         StartCoroutine(nameof(changeSkybox));

@@ -55,25 +55,26 @@ public static class ChallengeModeScene
         toSelection.scene = SceneNames.ChallengeSelection;
         new GameObject("Challenge Logic").AddComponent<ChallengeLogicC>();
 
-        var pause = BuildBoard(pitch.hud, game);
+        var (pause, pauseButton) = BuildBoard(pitch.hud, game);
         BuildGoal(pitch.hud);
         BuildGameOverPanel(pitch.hud, game);
         var winMenu = BuildWinPanel(pitch.hud, toSelection);
         var coach = PitchHud.BattingCoach(pitch);
         var subMenu = BuildPauseMenu(pitch.hud, menu, toSelection, coach);
         game.winMenu = winMenu;
+        CallsGiveWay.To(pitch, winMenu); // the last ball's FOUR! or SIX! is taken down as the win card comes
         game.pauseMenu = subMenu;
         menu.chanllageMenu = subMenu;
         pause.subMenu = subMenu;
         coach.pausePanel = subMenu;
         // the P key: the machine holds while the panel is open, as with the button
-        PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false);
+        PitchHud.PauseKey(pitch.hud, subMenu, game, winMenu, freezeTime: false, pauseButton);
         pitch.machine.AddHeld<BallMachineChallenge>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         ScorecardPanel.Add(pitch.hud, game.gameOverPanel.controller, pitch.AddRecorder(game.Innings, BattingMode.Challenge, InningsLabels.Challenge(SavedKeys.Read(SavedKeyNames.Level) + 1)));
         SceneChecks.Add(scene, _ => pitch.CheckZoneSounds(game.soundForScore, controllerObject.name, nameof(GameChallenge.soundForScore)));
     }
 
-    private static ChallengePause BuildBoard(GameObject hud, GameChallenge game)
+    private static (ChallengePause pause, UIButton button) BuildBoard(GameObject hud, GameChallenge game)
     {
         // the board shows only what the challenge counts, named for what it counts; the scorecard keeps the totals
         var rule = ChallengeRules.ForLevel(SavedKeys.Read(SavedKeyNames.Level));
@@ -92,9 +93,8 @@ public static class ChallengeModeScene
         game.gamePanel.balls = Row(BallsRow);
         game.gamePanel.fours = Row(FoursRow);
         game.gamePanel.sixes = Row(SixesRow);
-        var pause = board.root.AddComponent<ChallengePause>();
-        PitchHud.PauseButton(hud, pause, nameof(ChallengePause.Pause));
-        return pause;
+        // the button opens the pause through the P key's component, which greys it once the innings is over or won
+        return (board.root.AddComponent<ChallengePause>(), PitchHud.PauseButton(hud));
     }
 
     private const float GoalWidth = 52f;

@@ -32,10 +32,15 @@ public static class DailyScene
         var card = Ui.Root("Daily Card", 440, 20, hud);
         // the replay of a six puts its banner where the card stands: the card steps aside while it plays
         var replay = scene.FindComponents<Replays.ShotReplay>().Single();
+        var best = CareerStore.Store.BestOfDay(today);
+        // the out panel greets a new best of the day where the card stands: the card steps aside for it too
+        var greeting = hud.AddComponent<DailyGreeting>();
+        greeting.greeting = scene.FindComponents<Game>().Single().gameOverPanel.greeting!;
+        greeting.book = recorder.book;
+        greeting.bestBefore = best?.Runs;
         var aside = hud.AddComponent<HideWhile>();
         aside.target = card;
-        aside.when = () => replay.Playing;
-        var best = CareerStore.Store.BestOfDay(today);
+        aside.when = () => replay.Playing || greeting.Greeting;
         Ui.Panel(card, "Daily Panel", new Rect(0, 0, 400, best is null ? 84 : 116)); // room for the BEST line once there is a best
         Ui.Label(card, "Daily Title", "DAILY CHALLENGE · " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Rect(0, 6, 400, 34), 22, Palette.Accent);
         var board = card.AddComponent<DailyBestBoard>();
@@ -48,6 +53,7 @@ public static class DailyScene
         var race = card.AddComponent<BestLine>();
         race.line = Ui.Label(card, "Daily Race", "", new Rect(0, 76, 400, 32), 22, Palette.Accent);
         race.best = best?.BallsFaced.Select(b => b.Runs).ToList() ?? [];
+        race.bestOut = best?.IsOut ?? true;
         race.shown = () => PlayerSettings.GhostOn;
         race.book = recorder.book;
 

@@ -66,7 +66,7 @@ public static class DuelScene
 
         // the pause of every batting mode, its button on the board under the cards
         var pause = PitchHud.PauseKey(pitch.hud, Ui.Root("Pause Panel", 0, 0, pitch.hud), duel, win: null, freezeTime: true);
-        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        PitchHud.PauseButton(pitch.hud, pause);
         duel.pause = pause;
 
         duel.setupCard = SetupCard(pitch.hud);

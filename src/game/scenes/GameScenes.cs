@@ -97,7 +97,7 @@ public static class GameScenes
     public static Action<Scene> WithToasts(string name, Action<Scene> build) => scene =>
     {
         build(scene);
-        if (name is SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup) MilestoneToastCard.Add(MilestoneToastCard.OnThePitch, 24);
+        if (name is SceneNames.InfinitPlay or SceneNames.Daily or SceneNames.ChallengeMode or SceneNames.Worldcup) MilestoneToastCard.AddToThePitch();
         else MilestoneToastCard.Add();
     };
 

@@ -69,7 +69,7 @@ public static class InfinitPlayScene
 
         var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
         var pause = PitchHud.PauseKey(pitch.hud, pausePanel, game, win: null, freezeTime: true);
-        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        PitchHud.PauseButton(pitch.hud, pause);
         var coach = PitchHud.BattingCoach(pitch);
         machine.HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
         PitchHud.PausePanel(pausePanel,

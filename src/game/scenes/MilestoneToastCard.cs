@@ -16,6 +16,14 @@ public static class MilestoneToastCard
 
     public static MilestoneToast Add() => Add(Standard, 32);
 
+    /// <summary>The toast of a batting pitch: its toasts leave as the next innings starts.</summary>
+    public static MilestoneToast AddToThePitch()
+    {
+        var toast = Add(OnThePitch, 24);
+        toast.leavesWithTheInnings = true;
+        return toast;
+    }
+
     public static MilestoneToast Add(Rect place, float titleSize)
     {
         var root = Ui.Root("Milestone Toast");

@@ -72,7 +72,7 @@ public static class NetsScene
 
         var pausePanel = Ui.Root("Pause Panel", 0, 0, pitch.hud);
         var pause = PitchHud.PauseKey(pitch.hud, pausePanel, session, win: null, freezeTime: true);
-        PitchHud.PauseButton(pitch.hud, pause, nameof(MatchPause.Open));
+        PitchHud.PauseButton(pitch.hud, pause);
         PitchHud.PausePanel(pausePanel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", link, nameof(SceneLink.Go), "<"));

@@ -51,24 +51,34 @@ public static class PitchHud
     /// <summary>Where the pause button stands on every batting board: the score board's top right corner.</summary>
     public static readonly Rect PausePlace = new(276, 34, 62, 62);
 
-    /// <summary>The board's pause button, in the same place in every batting mode.</summary>
-    public static UIButton PauseButton(GameObject hud, Component target, string method)
+    /// <summary>The board's pause button, in the same place in every batting mode: it opens the mode's pause
+    /// as its P key does, and is greyed (and passed by Tab) while there is nothing to pause — after the out, while
+    /// a won panel stands. A board built before its pause panel makes the button first and hands it to
+    /// <see cref="PauseKey"/> (its place in the drawing order is the board's).</summary>
+    public static UIButton PauseButton(GameObject hud, MatchPause? pause = null)
     {
-        var button = Ui.Button(hud, "Pause Button", "", PausePlace, target, method, "II", 28);
-        // a button that opens the pause itself is greyed while there is nothing to pause (after the out)
-        if (target is MatchPause pause) pause.button = button;
+        var button = Ui.Button(hud, "Pause Button", "", PausePlace, null!, "", "II", 28);
+        if (pause is not null) Follow(button, pause);
         return button;
+    }
+
+    private static void Follow(UIButton button, MatchPause pause)
+    {
+        button.target = pause;
+        button.method = nameof(MatchPause.Open);
+        pause.button = button;
     }
 
     /// <summary>The P key (and the board's button, through <see cref="MatchPause.Open"/>) for a mode's pause
     /// panel; with <paramref name="freezeTime"/> the pause itself holds the whole match.</summary>
-    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings? innings, GameObject? win, bool freezeTime)
+    public static MatchPause PauseKey(GameObject hud, GameObject panel, IBattingInnings? innings, GameObject? win, bool freezeTime, UIButton? button = null)
     {
         var pause = hud.AddComponent<MatchPause>();
         pause.panel = panel;
         pause.innings = innings;
         pause.win = win;
         pause.freezeTime = freezeTime;
+        if (button is not null) Follow(button, pause);
         return pause;
     }
 

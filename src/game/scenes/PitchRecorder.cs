@@ -23,6 +23,7 @@ public static class PitchRecorder
         book.fielderValue = pitch.layout.fielderValue;
         pitch.feedback.book = book;
         pitch.feedback.covered = () => innings.CanClickToRestart;
+        pitch.six.inningsOver = () => innings.Over;
         pitch.crowd.book = book;
         pitch.keeper.book = book;
         return book;

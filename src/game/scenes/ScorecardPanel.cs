@@ -31,7 +31,6 @@ public static class ScorecardPanel
         var back = Ui.Button(card, "Scorecard Back", "", new Rect(190, 110, 900, 500), scorecard, nameof(Scorecard.Close));
         back.color = back.pressedColor = Palette.PanelSolid;
         back.cornerRadius = 30;
-        back.cancels = true; // Escape and a gamepad's B close the scorecard, not the innings beneath
         Ui.Label(card, "Scorecard Title", "SCORECARD", new Rect(230, 126, 400, 60), 48, align: TextAnchor.Left);
         scorecard.heading = Ui.Label(card, "Scorecard Heading", "", new Rect(230, 184, 400, 32), 22, Palette.Accent, TextAnchor.Left);
         scorecard.values = new UILabel[Scorecard.Rows.Length];
@@ -53,7 +52,11 @@ public static class ScorecardPanel
         Ui.Label(card, "Wagon Wheel Behind", "◀ behind", new Rect(650, 426, 150, 26), 18, Palette.SoftText, TextAnchor.Left);
         scorecard.shots = Ui.Label(card, "Wagon Wheel Shots", "", new Rect(650, 456, 400, 30), 22, Palette.Text);
         Key(card, "single", Palette.Text, 0); Key(card, "2s, 3s", Color.Hex("#4FC3F7"), 1); Key(card, "four", Palette.Accent, 2); Key(card, "six", Palette.Out, 3);
-        Ui.Label(card, "Scorecard Close Hint", "Tap to close", new Rect(190, 560, 900, 36), 22, Palette.SoftText);
+        // the way back, where the keyboard's highlight goes as the card opens; Escape and a gamepad's B press it, so
+        // they close the scorecard, not the innings beneath
+        var close = Ui.Button(card, "Scorecard Close Button", "CLOSE", new Rect(550, 548, 180, 48), scorecard, nameof(Scorecard.Close), "", 22, Palette.StandsDark);
+        close.cancels = true;
+        Ui.Label(card, "Scorecard Close Hint", "or tap anywhere", new Rect(740, 556, 200, 32), 18, Palette.SoftText, TextAnchor.Left);
         // over every panel of the pitch, the buttons that open it included (a win card's, the code's bar); the
         // settings stand above it
         var parts = new List<UIElement>();

@@ -58,7 +58,7 @@ public static class WorldcupScene
         // last, so that they draw over everything else
         var subMenu = Ui.Root("Sub Menu", 0, 0, pitch.hud);
         var pause = subMenu.AddComponent<WorldCupSubMenu>();
-        PitchHud.PauseButton(pitch.hud, pause, nameof(WorldCupSubMenu.Open));
+        var pauseButton = PitchHud.PauseButton(pitch.hud);
         var (stageLabel, opponentLabel) = BuildFixture(pitch.hud);
 
         var over = PitchHud.InningsOverPanel(pitch.hud, "OUT", Palette.OutText, new[] { "RUNS", "BALLS LEFT", "TARGET" }, "Tap, or press Enter, to play again");
@@ -78,8 +78,9 @@ public static class WorldcupScene
         coach.pausePanel = subMenu;
         FillSubMenu(subMenu, pause, coach);
         controller.winMenu = winMenu;
+        CallsGiveWay.To(pitch, winMenu); // the last ball's FOUR! or SIX! is taken down as the win card comes
         // the P key opens and closes the same panel, which holds the match itself
-        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false);
+        PitchHud.PauseKey(pitch.hud, subMenu, controller, winMenu, freezeTime: false, pauseButton);
         pitch.machine.AddHeld<BallMachineWorldCup>(subMenu, winMenu).HoldWhile = () => coach.HoldsTheBall || pitch.HoldsTheBall;
 
         var tournament = new GameObject("Tournament").AddComponent<WorldCupTournament>();
@@ -88,6 +89,7 @@ public static class WorldcupScene
         tournament.stageLabel = stageLabel;
         tournament.opponentLabel = opponentLabel;
         tournament.replayLabel = over.hint;
+        over.hint.fontSize = 24; // the line names the opponent ("… to face Tamsin Isles again"): smaller, it keeps within the card
         winPanel.tournament = tournament;
         var scorecard = ScorecardPanel.Add(pitch.hud, over.root, pitch.AddRecorder(controller.Innings, BattingMode.WorldCup, tournament.CurrentStage.name));
         // the won chase has its scorecard too, beside the way on

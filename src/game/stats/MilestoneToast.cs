@@ -5,7 +5,9 @@ namespace Willow.Stats;
 /// <summary>
 /// The short toast of a milestone reached for the first time: "MILESTONE" over its title, for a few seconds,
 /// one after another when an innings reaches several. Every scene carries one; the toasts waiting are the game's,
-/// so one that starts as an innings ends goes on showing in the scene that follows.
+/// so one that starts as an innings ends goes on showing in the scene that follows — but for the next innings on
+/// the pitch (<see cref="leavesWithTheInnings"/>): the toasts of an innings go with its innings-over panel, and
+/// never stand over the next innings' first ball.
 /// </summary>
 public sealed class MilestoneToast : Component
 {
@@ -19,6 +21,8 @@ public sealed class MilestoneToast : Component
     public float seconds = 3.2f;
     public GameObject card = null!;
     public UILabel title = null!;
+    /// <summary>A batting pitch's toast: a new innings starting on it ends the toasts of the one before.</summary>
+    public bool leavesWithTheInnings;
 
     /// <summary>The toast being shown now, or null.</summary>
     public static string? Showing => _showing;
@@ -34,6 +38,12 @@ public sealed class MilestoneToast : Component
         Waiting.Clear();
         _showing = null;
         _until = 0f;
+    }
+
+    // the pitch is built for its innings: what the innings before left waiting goes now
+    protected override void Awake()
+    {
+        if (leavesWithTheInnings) Clear();
     }
 
     protected override void Start() => Refresh();

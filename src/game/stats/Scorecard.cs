@@ -45,7 +45,7 @@ public sealed class Scorecard : Component
     [
         Whole(i.Runs) + (i.IsOut ? "" : "*"), Whole(i.Balls), Whole(i.Fours), Whole(i.Sixes),
         i.Balls == 0 ? "-" : (100.0 * i.Runs / i.Balls).ToString("0.00", CultureInfo.InvariantCulture),
-        i.Won ? "won" : CareerTable.HowOut(i.End),
+        i.Won ? "not out" : CareerTable.HowOut(i.End), // a won chase or challenge ends with the batter in
     ];
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);

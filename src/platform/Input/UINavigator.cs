@@ -8,7 +8,9 @@ namespace Willow.Platform;
 /// their direction; Enter, Space and the pad's A press a button (or tap a tapped element), and that key is then
 /// the element's alone; Escape presses a reachable button marked as its panel's way back (<see cref="UIButton.cancels"/>). What can be highlighted is what a click could reach: a button, or an element on an
 /// object with a tap handler, that lies on top at its own centre and is not faded out. The mouse hides the
-/// highlight again.
+/// highlight again. A card that opens over the highlighted element takes the highlight (onto its way back, if
+/// it has one, else its first element), so the ring never stands over the card; when the card goes, the
+/// highlight goes back to the element it covered.
 /// </summary>
 public static class UINavigator
 {
@@ -23,11 +25,14 @@ public static class UINavigator
     }
 
     private static UIElement? _highlighted;
+    /// <summary>The element a card opened over while it was highlighted: the highlight goes back to it after.</summary>
+    private static UIElement? _covered;
 
     /// <summary>Forgets the highlight (a new scene).</summary>
     internal static void Reset()
     {
         Highlighted = null;
+        _covered = null;
         _lastPointer = new Vector2(float.NaN);
     }
 
@@ -36,7 +41,8 @@ public static class UINavigator
     {
         var pointerMoved = !float.IsNaN(_lastPointer.X) && Vector2.DistanceSquared(f.pointer, _lastPointer) > 4f;
         _lastPointer = f.pointer;
-        if (pointerMoved || f.pointerDown) { Highlighted = null; return; }
+        if (pointerMoved || f.pointerDown) { Highlighted = null; _covered = null; return; }
+        FollowCards(scene);
 
         var down = f.keysDown;
         if (down.Contains(Key.Escape) && CancelButton(scene) is { } cancel)
@@ -65,7 +71,35 @@ public static class UINavigator
         {
             down.Remove(press);
             Press(target);
+            FollowCards(scene); // what the press opened takes the highlight at once, before the frame is drawn
         }
+    }
+
+    /// <summary>The highlight moves into a card opened over its element, and back once the card has gone.</summary>
+    private static void FollowCards(Scene scene)
+    {
+        if (Highlighted is null)
+        {
+            if (_covered is not { isActiveAndEnabled: true } back) { _covered = null; return; }
+            if (!OnTop(scene, back)) return;
+            _covered = null;
+            Highlighted = back;
+            return;
+        }
+        var h = Highlighted;
+        if (OnTop(scene, h)) return;
+        CollectTargets(scene);
+        UIElement? into = null;
+        foreach (var t in Targets)
+            if (t is UIButton { cancels: true }) { into = t; break; }
+        _covered ??= h;
+        Highlighted = into ?? First(); // none: no ring at all while the card stands
+    }
+
+    private static bool OnTop(Scene scene, UIElement e)
+    {
+        var c = Centre(e);
+        return InterfaceHitTest.TopmostAt(scene, new Vector2(c.X, Camera.ScreenHeight - c.Y)) == e;
     }
 
     /// <summary>The elements the highlight may stand on now, in reading order (rows top to bottom, then left to right).</summary>

@@ -46,6 +46,9 @@ internal static class TownBuilder
         Solid(hedge, "HedgeSouth", new Vector3(0, 0.8f, 26), new Vector3(117, 1.6f, 1.2f), Hedge);
         Solid(hedge, "HedgeWest", new Vector3(-58, 0.8f, -19), new Vector3(1.2f, 1.6f, 91), Hedge);
         Solid(hedge, "HedgeEast", new Vector3(58, 0.8f, -19), new Vector3(1.2f, 1.6f, 91), Hedge);
+        // each side fades as a house does while it stands between the camera and the hero at the town's edge,
+        // leaving its line on the ground where he stops
+        foreach (var side in hedge.transform.Children) buildings.Add(side.gameObject);
 
         // streets, with kerbs and the middle line
         var roads = Group(town, "Streets", Vector3.Zero);
