@@ -146,8 +146,16 @@ public sealed class DuelMatchTests : IDisposable
         }
         finally { BallEvents.Thrown -= Note; }
         Assert.NotEmpty(seen);
-        // after ball k the best innings (Ben's 12 off 6) had 2k, and stood at 12 once it was over
-        Assert.Equal(seen.Select((_, i) => $"BEST {Math.Min(2 * (i + 1), 12)} after {i + 1}"), seen);
+        // after ball k the best innings (Ben's 12 off 6) had 2k; once it was over the line says how it ended, and
+        // that it is beaten from the ball that takes the rematch past 12
+        var rematch = DuelSession.Played[0].runsOfBall;
+        string Expected(int balls) // as each ball is bowled: the best after as many balls, the rematch's runs before it
+        {
+            var runs = rematch.Take(balls - 1).Sum();
+            return runs > 12 ? "BEST 12 off 6 — beaten" : balls < 6 ? $"BEST {2 * balls} after {balls}" : "BEST 12 off 6";
+        }
+        Assert.Equal(seen.Select((_, i) => Expected(i + 1)), seen);
+        Assert.True(seen.Count > 6, $"the rematch's innings ended after {seen.Count} balls, before the best's end");
     }
 
     [Theory]

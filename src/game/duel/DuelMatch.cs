@@ -228,7 +228,7 @@ public sealed class DuelMatch : Component, IBattingInnings, IPausable
         batterLine.text = $"{setup.NameOf(InningsIndex).ToUpperInvariant()} BATTING";
         if (bestLine is not null)
         {
-            bestLine.text = DuelSession.Earlier.Count > 0 ? DuelSession.BestLine(DuelSession.BestSoFar(InningsIndex), _batted.Balls) : "";
+            bestLine.text = DuelSession.Earlier.Count > 0 ? DuelSession.BestLine(DuelSession.BestSoFar(InningsIndex), _batted.Balls, _batted.Runs) : "";
             var on = bestLine.text.Length > 0 && bestShown();
             if (bestLine.gameObject.activeSelf != on) bestLine.gameObject.SetActive(on);
         }

@@ -56,8 +56,9 @@ public static class DuelSession
     public static DuelInnings? BestSoFar(int batting) =>
         Earlier.Concat(Played.Take(batting)).OrderByDescending(i => i.Runs).ThenBy(i => i.Balls).FirstOrDefault();
 
-    /// <summary>"BEST 14 after 9": what the best innings so far had made after as many balls as have been bowled now.</summary>
-    public static string BestLine(DuelInnings? best, int balls) => best is null ? "" : Match.BestLine.Text(best.runsOfBall, balls);
+    /// <summary>"BEST 14 after 9": what the best innings so far had made after as many balls as have been bowled
+    /// now; past its last ball how it ended, and "beaten" once this innings' <paramref name="runs"/> pass it.</summary>
+    public static string BestLine(DuelInnings? best, int balls, int runs) => best is null ? "" : Match.BestLine.Race(best.runsOfBall, balls, runs, best.isOut);
 
     /// <summary>The target of the chase: one more than the first innings' runs.</summary>
     public static int Target => Played.Count > 0 ? Played[0].Runs + 1 : 0;
