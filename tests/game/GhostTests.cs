@@ -83,7 +83,7 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
-    public void A_new_best_of_the_day_is_greeted_on_the_out_panel_where_the_daily_card_stood_and_nothing_hides_it()
+    public void A_new_best_of_the_day_is_greeted_on_the_out_panel_where_the_daily_card_stood_and_the_quick_match_high_score_is_left_alone()
     {
         using var game = new TestGame(Willow.Progress.SceneNames.Daily, 5, (SavedKeyNames.HighScore, 0));
         game.Host.AddInput(new BattingBot());
@@ -95,6 +95,7 @@ public sealed class GhostTests : IDisposable
         var greeting = game.Find("Innings Over Greeting").GetComponent<UILabel>()!;
         Assert.Equal(Scenes.DailyGreeting.NewBest, greeting.text);
         Assert.True(greeting.isActiveAndEnabled);
+        Assert.Equal(0, SavedKeys.Read(SavedKeyNames.HighScore)); // the day keeps its own best, not the Quick Match's
         Assert.False(game.Find("Daily Card").activeInHierarchy, "the Daily card stands over the greeting");
         // nothing of the Daily's interface, drawn over the pitch's, lies over it
         var daily = new List<UIElement>();

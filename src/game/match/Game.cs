@@ -26,6 +26,9 @@ public sealed class Game : Component, IBattingInnings
     public GamePanel gamePanel = new();
     /// <summary>What the panel says of an out, by the value of the zone that took it.</summary>
     public IReadOnlyDictionary<int, string> endings = new Dictionary<int, string>();
+    /// <summary>Whether an innings here may raise the Quick Match's high score (the day's challenge plays on this
+    /// controller but keeps a best of its own, so it leaves the Quick Match's key as the Quick Match left it).</summary>
+    public bool keepsHighScore = true;
     private GameData data = new();
     private readonly Innings _innings = new() { escapeTo = SceneNames.MainMenu };
     private readonly CountText _ballsText = new();
@@ -87,6 +90,7 @@ public sealed class Game : Component, IBattingInnings
         gameOverPanel.strikeRate.text = StrikeRate(data.runs, data.balls);
         if (gameOverPanel.balls is not null) gameOverPanel.balls.text = Decimal(data.balls);
         gameOverPanel.totalScore.text = Decimal(data.runs);
+        if (!keepsHighScore) return;
         var best = SavedKeys.Read(SavedKeyNames.HighScore);
         if (gameOverPanel.greeting is not null) gameOverPanel.greeting.text = data.runs > best && data.runs > 0 ? "NEW HIGH SCORE!" : "";
         SavedKeys.Raise(SavedKeyNames.HighScore, data.runs); // in the file, so that another game at once loses nothing

@@ -35,7 +35,9 @@ public static class DailyScene
         var best = CareerStore.Store.BestOfDay(today);
         // the out panel greets a new best of the day where the card stands: the card steps aside for it too
         var greeting = hud.AddComponent<DailyGreeting>();
-        greeting.greeting = scene.FindComponents<Game>().Single().gameOverPanel.greeting!;
+        var game = scene.FindComponents<Game>().Single();
+        game.keepsHighScore = false; // the Quick Match's high score is the Quick Match's alone
+        greeting.greeting = game.gameOverPanel.greeting!;
         greeting.book = recorder.book;
         greeting.bestBefore = best?.Runs;
         var aside = hud.AddComponent<HideWhile>();
