@@ -103,6 +103,9 @@ public static class GameApp
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
         var host = new GameHost(catalog, window);
+        // the frame in which an innings' book closes and the one after it are timed apart for the report
+        void MarkInningsEnd(InningsSummary innings, IReadOnlyList<ReachedMilestone> reached) => host.MarkFrames(2);
+        InningsRecorder.Recorded += MarkInningsEnd;
         string sceneAtEnd;
         long frameCount;
         var wall = Stopwatch.StartNew();
@@ -165,6 +168,7 @@ public static class GameApp
             // the scene goes first: an innings still being played ends here, and is recorded and kept while the
             // stores and the shelf are open
             host.Dispose();
+            InningsRecorder.Recorded -= MarkInningsEnd;
             // the innings still being kept off the frame reach their files before anything closes
             run.Shelf?.Flush();
             GhostKeeper.Flush();
@@ -187,6 +191,7 @@ public static class GameApp
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["frameMilliseconds"] = host.FrameTimes.Summary(),
+                ["inningsEndFrameMilliseconds"] = InningsEndFrames(host.MarkedFrameTimes),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
@@ -211,6 +216,14 @@ public static class GameApp
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
         return unsaved.Count > 0 || unsavedInnings.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
+    }
+
+    /// <summary>The innings-end frames' figures: how many, their median, 99th percentile and longest, in milliseconds.</summary>
+    private static SortedDictionary<string, double> InningsEndFrames(FrameTimes frames)
+    {
+        var summary = frames.Summary();
+        summary["count"] = frames.Count;
+        return summary;
     }
 
     private static string NoWindowLine(string why) => $"willow: no window: {why} (--headless runs without one)";
