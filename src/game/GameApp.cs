@@ -7,6 +7,7 @@ using Willow.Settings;
 using Willow.Platform.Replay;
 using Willow.Replays;
 using Willow.Stats;
+using Willow.Feedback;
 
 namespace Willow;
 
@@ -103,6 +104,9 @@ public static class GameApp
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
         var host = new GameHost(catalog, window);
+        // in a window, the counting an innings' end does is run once on made-up figures in the background, so that
+        // the first end of the run does not compile it on its frame
+        if (window is not null) _ = Task.Run(CountInningsOnce);
         // the frame in which an innings' book closes and the one after it are timed apart for the report
         void MarkInningsEnd(InningsSummary innings, IReadOnlyList<ReachedMilestone> reached) => host.MarkFrames(2);
         InningsRecorder.Recorded += MarkInningsEnd;
@@ -216,6 +220,24 @@ public static class GameApp
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
         return unsaved.Count > 0 || unsavedInnings.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
+    }
+
+    /// <summary>
+    /// Counts made-up innings of every mode into totals of their own and measures the milestones over them, as an
+    /// innings' end does with the career's: the first end of a run then finds that code (the collections over the
+    /// game's own value types among it) compiled, where it took some 20 ms of its frame. Nothing is kept.
+    /// </summary>
+    private static void CountInningsOnce()
+    {
+        var totals = CareerTotals.Of([]);
+        var at = DateTime.UtcNow;
+        foreach (var mode in Enum.GetValues<BattingMode>())
+        {
+            var ball = new BallRecord(mode, "", "", BallOutcome.Four, 4, 30, 10, 60);
+            totals.Add(InningsSummary.FromBalls(mode, at, InningsEnd.Bowled, won: false, label: null, [ball, ball with { Outcome = BallOutcome.Bowled, Runs = 0 }]));
+        }
+        Milestones.NewlyReached(totals, at, "");
+        totals.Figures();
     }
 
     /// <summary>The innings-end frames' figures: how many, their median, 99th percentile and longest, in milliseconds.</summary>
