@@ -7,6 +7,7 @@ using Willow.Settings;
 using Willow.Platform.Replay;
 using Willow.Replays;
 using Willow.Stats;
+using Willow.Feedback;
 
 namespace Willow;
 
@@ -103,6 +104,12 @@ public static class GameApp
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
         var host = new GameHost(catalog, window);
+        // in a window, the counting an innings' end does is run once on made-up figures in the background, so that
+        // the first end of the run does not compile it on its frame
+        if (window is not null) _ = Task.Run(CountInningsOnce);
+        // the frame in which an innings' book closes and the one after it are timed apart for the report
+        void MarkInningsEnd(InningsSummary innings, IReadOnlyList<ReachedMilestone> reached) => host.MarkFrames(2);
+        InningsRecorder.Recorded += MarkInningsEnd;
         string sceneAtEnd;
         long frameCount;
         var wall = Stopwatch.StartNew();
@@ -165,6 +172,7 @@ public static class GameApp
             // the scene goes first: an innings still being played ends here, and is recorded and kept while the
             // stores and the shelf are open
             host.Dispose();
+            InningsRecorder.Recorded -= MarkInningsEnd;
             // the innings still being kept off the frame reach their files before anything closes
             run.Shelf?.Flush();
             GhostKeeper.Flush();
@@ -187,6 +195,7 @@ public static class GameApp
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
                 ["msPerFrame"] = Math.Round(wall.Elapsed.TotalMilliseconds / frames, 4),
                 ["frameMilliseconds"] = host.FrameTimes.Summary(),
+                ["inningsEndFrameMilliseconds"] = InningsEndFrames(host.MarkedFrameTimes),
                 ["allocatedBytesPerFrame"] = Math.Round(allocated / (double)frames, 1),
                 ["fullCollections"] = fullCollections,
                 ["keys"] = SavedKeys.Store.All(),
@@ -211,6 +220,32 @@ public static class GameApp
         Audio.Backend.Dispose();
         Audio.Backend = new SilentAudio();
         return unsaved.Count > 0 || unsavedInnings.Count > 0 || store is SqliteSavedKeyStore { ReadOnly: true } ? ExitUnsavedKeys : ExitDone;
+    }
+
+    /// <summary>
+    /// Counts made-up innings of every mode into totals of their own and measures the milestones over them, as an
+    /// innings' end does with the career's: the first end of a run then finds that code (the collections over the
+    /// game's own value types among it) compiled, where it took some 20 ms of its frame. Nothing is kept.
+    /// </summary>
+    private static void CountInningsOnce()
+    {
+        var totals = CareerTotals.Of([]);
+        var at = DateTime.UtcNow;
+        foreach (var mode in Enum.GetValues<BattingMode>())
+        {
+            var ball = new BallRecord(mode, "", "", BallOutcome.Four, 4, 30, 10, 60);
+            totals.Add(InningsSummary.FromBalls(mode, at, InningsEnd.Bowled, won: false, label: null, [ball, ball with { Outcome = BallOutcome.Bowled, Runs = 0 }]));
+        }
+        Milestones.NewlyReached(totals, at, "");
+        totals.Figures();
+    }
+
+    /// <summary>The innings-end frames' figures: how many, their median, 99th percentile and longest, in milliseconds.</summary>
+    private static SortedDictionary<string, double> InningsEndFrames(FrameTimes frames)
+    {
+        var summary = frames.Summary();
+        summary["count"] = frames.Count;
+        return summary;
     }
 
     private static string NoWindowLine(string why) => $"willow: no window: {why} (--headless runs without one)";

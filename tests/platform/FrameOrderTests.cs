@@ -181,6 +181,48 @@ public sealed class FrameOrderTests
         }, Journal);
     }
 
+    private sealed class Switcher : Component
+    {
+        public GameObject? show, hide;
+        protected internal override void Update()
+        {
+            Note(name);
+            if (Time.frameCount != 3) return;
+            show!.SetActive(true);
+            hide!.SetActive(false);
+        }
+        protected internal override void OnGUI() => Note(name + " gui");
+    }
+
+    [Fact]
+    public void An_object_shown_or_hidden_by_an_earlier_step_is_stepped_or_skipped_in_the_same_walk()
+    {
+        Journal.Clear();
+        using var host = HostKit.Start(s =>
+        {
+            var hidden = new GameObject("hidden");
+            hidden.AddComponent<Named>();
+            hidden.SetActive(false);
+            var switcher = new GameObject("switcher").AddComponent<Switcher>();
+            new GameObject("shown").AddComponent<Named>(); // after the switcher: stepped in the frame it is shown again
+            var going = new GameObject("going"); // after the switcher: not stepped in the frame it is hidden
+            going.AddComponent<Named>();
+            new GameObject("last").AddComponent<Named>();
+            (switcher.show, switcher.hide) = (s.Find("shown"), going);
+        });
+        host.Frames(1);
+        host.Scene.Find("shown")!.SetActive(false); // started, then hidden
+        host.Frames(3); // frames 2 and 3 start alike: the third's walk starts as the second's did
+
+        Assert.Equal(new[]
+        {
+            "1 switcher", "1 shown", "1 going", "1 last", "1 switcher gui",
+            "2 switcher", "2 going", "2 last", "2 switcher gui",
+            "3 switcher", "3 shown", "3 last", "3 switcher gui",
+            "4 switcher", "4 shown", "4 last", "4 switcher gui",
+        }, Journal);
+    }
+
     private sealed class Counter : Component
     {
         public static int scenesStarted;

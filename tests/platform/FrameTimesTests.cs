@@ -79,6 +79,26 @@ public sealed class FrameTimesTests
         Assert.True(host.FrameTimes.Percentile(0.99) >= 29.7, "one slow frame in twenty is in the 99th percentile");
     }
 
+    [Fact]
+    public void Marked_frames_are_the_marking_frame_and_those_after_it_each_counted_once()
+    {
+        var frame = 0;
+        GameHost? running = null;
+        using var host = HostKit.Start(_ => new GameObject("Marker").AddComponent<SlowOnce>().onUpdate = () =>
+        {
+            frame++;
+            if (frame == 5) { running!.MarkFrames(2); Thread.Sleep(30); } // the slow frame and the one after
+            if (frame == 6) running!.MarkFrames(2); // overlapping: frames 6 and 7, not a second count of 6
+            if (frame == 12) running!.MarkFrames(1);
+        });
+        running = host;
+        host.Run(20);
+
+        Assert.Equal(20, host.FrameTimes.Count);
+        Assert.Equal(4, host.MarkedFrameTimes.Count); // frames 5, 6, 7 and 12
+        Assert.True(host.MarkedFrameTimes.LongestMilliseconds >= 30, $"longest marked {host.MarkedFrameTimes.LongestMilliseconds} ms");
+    }
+
     private sealed class SlowOnce : Component
     {
         public Action? onUpdate;

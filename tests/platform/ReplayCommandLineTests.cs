@@ -17,7 +17,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     }
 
     /// <summary>The report's fields that measure the machine, or the replay itself; every other says what was played.</summary>
-    private static readonly string[] MachineFields = ["wallSeconds", "msPerFrame", "frameMilliseconds", "allocatedBytesPerFrame", "fullCollections", "log", "replay"];
+    private static readonly string[] MachineFields = ["wallSeconds", "msPerFrame", "frameMilliseconds", "inningsEndFrameMilliseconds", "allocatedBytesPerFrame", "fullCollections", "log", "replay"];
 
     public static TheoryData<string, string> Runs => new()
     {

@@ -176,9 +176,9 @@ public sealed class Scene
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunUpdate() => _steps.RunUpdate(_nextOrder);
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunFixedUpdate() => _steps.RunFixedUpdate(_nextOrder);
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunGui() => _steps.RunGui(_nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunUpdate() => _steps.RunUpdate(this, _nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunFixedUpdate() => _steps.RunFixedUpdate(this, _nextOrder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] internal void RunGui() => _steps.RunGui(this, _nextOrder);
 
     /// <summary>One fixed step: the 2D world steps and reports, 3D triggers report, then FixedUpdate.</summary>
     internal void RunFixedStep(float dt)

@@ -53,9 +53,13 @@ internal sealed class StepLists
     // object in the order it was given them; a component given to an older object during the walk is
     // visited if the walk has not yet passed its place, as a walk over the whole scene list would.
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunUpdate(long limit) => Walk<UpdateStep>(_updates, limit);
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunFixedUpdate(long limit) => Walk<FixedUpdateStep>(_fixedUpdates, limit);
-    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunGui(long limit) => Walk<GuiStep>(_guis, limit);
+    // A walk made while the list and the scene's active state are as they were at the last walk goes over the
+    // components that were on active objects then (the others are skipped as the full walk would skip them);
+    // once a step changes either, the rest of the walk looks at every component from there, as before.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunUpdate(Scene scene, long limit) => Walk<UpdateStep>(_updates, scene, limit);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunFixedUpdate(Scene scene, long limit) => Walk<FixedUpdateStep>(_fixedUpdates, scene, limit);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public void RunGui(Scene scene, long limit) => Walk<GuiStep>(_guis, scene, limit);
 
     public void Compact()
     {
@@ -96,14 +100,36 @@ internal sealed class StepLists
         public void Call(Component c) => c.OnGUI();
     }
 
-    private static void Walk<TStep>(SteppedComponents walk, long limit) where TStep : struct, IStepCall
+    private static void Walk<TStep>(SteppedComponents walk, Scene scene, long limit) where TStep : struct, IStepCall
     {
         var step = default(TStep);
         walk.walking = true;
         try
         {
             var items = walk.items;
-            for (walk.at = 0; walk.at < items.Count; walk.at++)
+            var listVersion = walk.version;
+            var activeVersion = scene.activeVersion;
+            if (walk.activeOfVersion != listVersion || walk.activeOfScene != activeVersion) walk.FindActive(activeVersion);
+            var active = walk.active;
+            var count = walk.activeCount;
+            walk.at = 0;
+            for (var k = 0; k < count; k++)
+            {
+                walk.at = active[k];
+                var c = items[walk.at];
+                var o = c.gameObject;
+                if (o.order >= limit) return;
+                if (step.Takes(c) && o.activeInHierarchy) step.Call(c);
+                if (walk.version != listVersion || scene.activeVersion != activeVersion)
+                {
+                    walk.at++; // the rest of the walk, from the component after this one, as below
+                    goto Everything;
+                }
+            }
+            return;
+
+        Everything:
+            for (; walk.at < items.Count; walk.at++)
             {
                 var c = items[walk.at];
                 var o = c.gameObject;

@@ -13,6 +13,27 @@ internal sealed class SteppedComponents
     /// <summary>Changes whenever the list does.</summary>
     public long version;
 
+    /// <summary>
+    /// The places in <see cref="items"/> of the components on active objects, as they were for the list's
+    /// <see cref="activeOfVersion"/> and the scene's <see cref="activeOfScene"/>: a walk that finds both unchanged
+    /// goes over only these, and the hidden panels' components are not visited every frame.
+    /// </summary>
+    public int[] active = [];
+    public int activeCount;
+    public long activeOfVersion = -1, activeOfScene = -1;
+
+    /// <summary>Makes <see cref="active"/> again for the list as it stands and the scene's active state of that number.</summary>
+    public void FindActive(long sceneActiveVersion)
+    {
+        if (active.Length < items.Count) active = new int[Math.Max(items.Count, active.Length * 2)];
+        var n = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].gameObject.activeInHierarchy) active[n++] = i;
+        activeCount = n;
+        activeOfVersion = version;
+        activeOfScene = sceneActiveVersion;
+    }
+
     public void Insert(Component c)
     {
         version++;
@@ -47,5 +68,7 @@ internal sealed class SteppedComponents
     {
         items.Clear();
         version++;
+        activeCount = 0;
+        activeOfVersion = activeOfScene = -1;
     }
 }

@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private UIButton? _pressedButton;
     private readonly InputFrame _deviceFrame = new();
     private bool _wasMinimised;
+    private int _markedFramesLeft;
 
     public GameHost(SceneCatalog catalog, IWindow? window = null)
     {
@@ -55,6 +56,19 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The wall time of every frame run so far (a minimised wait is none), for the run report.</summary>
     public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>
+    /// The wall time of the frames the game marked with <see cref="MarkFrames"/> (the frames of a moment it wants
+    /// timed apart, such as the end of an innings), counted in <see cref="FrameTimes"/> as well.
+    /// </summary>
+    public FrameTimes MarkedFrameTimes { get; } = new();
+
+    /// <summary>
+    /// Marks the frame being run and the ones after it, <paramref name="frames"/> in all, to be timed into
+    /// <see cref="MarkedFrameTimes"/>; a mark made while frames are still marked extends them, never counts one twice.
+    /// </summary>
+    public void MarkFrames(int frames) => _markedFramesLeft = Math.Max(_markedFramesLeft, frames);
+
     public Scene Scene => SceneManager.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
     public bool Headless => _window is null;
     public bool QuitRequested => Application.QuitRequested || (_window?.ShouldClose ?? false) || Replay.PlaybackEnded;
@@ -173,7 +187,13 @@ public sealed class GameHost : IDisposable
             SceneManager.PendingLoad = null;
             Load(next);
         }
-        FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        FrameTimes.Add(milliseconds);
+        if (_markedFramesLeft > 0)
+        {
+            _markedFramesLeft--;
+            MarkedFrameTimes.Add(milliseconds);
+        }
     }
 
     /// <summary>Draws the current scene into a drawing target (window tests and screenshots).</summary>
