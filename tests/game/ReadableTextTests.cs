@@ -1,5 +1,6 @@
 using Willow.Platform;
 using Willow.Progress;
+using Willow.Match;
 using Willow.Scenes;
 
 namespace Willow.Tests;
@@ -43,6 +44,26 @@ public sealed class ReadableTextTests
         foreach (var sky in new[] { Color.White, Palette.DaySky.top, Palette.DaySky.horizon, Palette.FlashSky.top, Palette.FlashSky.horizon })
             Assert.True(Contrast(line.color, line.plate!.Value, sky) >= 4.5, $"{label}: {Contrast(line.color, line.plate!.Value, sky):0.00} : 1 over {sky}");
         Assert.True(line.fontSize >= 22f, $"{label} at {line.fontSize} px");
+    }
+
+    /// <summary>The out's reason under its call ("Bowled: it kept low…") stands over the stands, the batter and the
+    /// sky: white on a plate of its own, never bare text on whatever lies behind.</summary>
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay)]
+    [InlineData(SceneNames.Nets)]
+    public void The_out_reasons_read_on_plates_of_their_own(string scene)
+    {
+        using var game = new TestGame(scene);
+        var reasons = new List<TextMesh>();
+        foreach (var call in game.Scene.FindComponents<OutCall>()) call.call.GetComponentsInChildren(reasons);
+        reasons.RemoveAll(r => !r.gameObject.name.EndsWith(" Reason", StringComparison.Ordinal));
+        Assert.Equal(2, reasons.Count);
+        foreach (var reason in reasons)
+        {
+            Assert.True(reason.plate is not null, $"{reason.gameObject.name} has no plate");
+            foreach (var sky in new[] { Color.White, Palette.DaySky.top, Palette.FlashSky.horizon, Palette.Out })
+                Assert.True(Contrast(reason.color, reason.plate!.Value, sky) >= 4.5, $"{reason.gameObject.name}: {Contrast(reason.color, reason.plate!.Value, sky):0.00} : 1 over {sky}");
+        }
     }
 
     /// <summary>

@@ -70,7 +70,8 @@ public static class PitchFeedbackBuilder
         var call = zone.GetComponent<OutCall>()!.call;
         var reason = call.CreateChild(call.name + " Reason", new Vector3(worldX - call.transform.position.X, -0.55f, 0f)).AddComponent<TextMesh>();
         reason.anchor = anchor;
-        reason.characterSize = ReasonSize; reason.color = Color.White; reason.outlineColor = Palette.Out; reason.sortingOrder = 56;
+        // white on a dark plate of its own: the stands, the batter and the sky behind it all vary
+        reason.characterSize = ReasonSize; reason.color = Color.White; reason.outline = false; reason.plate = Palette.TextPlate; reason.sortingOrder = 56;
         return reason;
     }
 }

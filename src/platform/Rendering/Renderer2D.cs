@@ -98,6 +98,8 @@ public sealed class TextMesh : Renderer2D
     public bool outline = true;
     public Color outlineColor = new(11, 31, 58);
     public TextAnchor anchor = TextAnchor.Center;
+    /// <summary>A backing plate drawn just around the text, for text over a busy background; none when null.</summary>
+    public Color? plate;
 
     public override void Draw(IDraw draw, Camera camera)
     {
@@ -108,6 +110,11 @@ public sealed class TextMesh : Renderer2D
         var m = draw.MeasureText(text, size);
         var x = anchor switch { TextAnchor.Left => p.X, TextAnchor.Right => p.X - m.X, _ => p.X - m.X / 2 };
         var y = p.Y - m.Y / 2;
+        if (plate is { } back)
+        {
+            var pad = size * 0.4f;
+            draw.RoundedRect(x - pad, y - pad / 2, m.X + pad * 2, m.Y + pad, MathF.Min(12f, (m.Y + pad) / 2), back);
+        }
         if (outline)
         {
             var o = MathF.Max(1.5f, size / 18f);
