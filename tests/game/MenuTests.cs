@@ -448,6 +448,20 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_page_notice_gives_way_to_the_settings_opened_over_the_menu()
+    {
+        using var opener = new RecordingOpener();
+        using var game = MenuTestKit.Open();
+        game.Click("MoreGames");
+        game.Run(1);
+        var notice = game.Find("Page Notice Line").GetComponent<UILabel>()!;
+        Assert.Equal(ExternalPages.NotOpened, notice.text);
+        game.Click("Settings Button");
+        game.Run(1);
+        Assert.Equal("", notice.text); // it stood over the settings' first row
+    }
+
+    [Fact]
     public void Every_page_is_a_harmless_web_address()
     {
         Assert.Equal(8, ExternalPages.All.Distinct().Count());

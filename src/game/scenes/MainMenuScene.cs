@@ -75,6 +75,7 @@ public static class MainMenuScene
         notice.label.plate = Palette.PanelSolid;
         notice.label.shadow = false;
         notice.label.drawOrder = 80;
+        notice.overlays.AddRange(overlays);
 
         // advertising: the banner at the top, the network's splash once a run, two quiet placements
         var ads = new GameObject("Ads");
