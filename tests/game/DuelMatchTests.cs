@@ -122,6 +122,33 @@ public sealed class DuelMatchTests : IDisposable
         Assert.Equal("BEN BATTING", Duel(game).batterLine.text);
     }
 
+    /// <summary>The set-up, hand-over and result cards are solid and drawn over all of the pitch under them: the
+    /// board's captions and the duel's own lines once stood bright over the result's top corner.</summary>
+    [Theory]
+    [InlineData("Duel Setup")]
+    [InlineData("Duel Hand Over")]
+    [InlineData("Duel Result")]
+    public void A_duel_card_stands_solid_over_everything_of_the_pitch_beneath_it(string name)
+    {
+        DuelSession.Start(new DuelSetup(new[] { "Anna", "Ben" }, 2, 0, 5));
+        using var game = new TestGame(SceneNames.Duel, 3);
+        game.Run(1);
+        var card = game.Find(name);
+        var mine = new List<UIElement>();
+        card.GetComponentsInChildren(mine);
+        var back = game.Find(name + " Back").GetComponent<UIImage>()!;
+        Assert.Equal(255, back.tint.a);
+        var lowest = mine.Min(e => e.drawOrder);
+        static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+        var over = game.Scene.FindComponents<UIElement>().Where(e => !mine.Contains(e) && e.drawOrder >= lowest && Overlap(e.ScreenRect, back.ScreenRect)
+            && !e.gameObject.name.StartsWith("Duel ", StringComparison.Ordinal) && e.drawOrder < 50).Select(e => e.gameObject.name).ToList();
+        Assert.Empty(over);
+        if (name != "Duel Result") return;
+        card.SetActive(true);
+        game.Run(1);
+        Assert.False(game.Find("Score Board").activeInHierarchy, "the board peeks out beside the result card");
+    }
+
     [Fact]
     public void In_a_rematch_the_board_shows_the_best_innings_so_far_on_these_balls_after_each_ball()
     {

@@ -72,6 +72,11 @@ public static class DuelScene
         duel.setupCard = SetupCard(pitch.hud);
         (duel.handOverCard, duel.handOver) = HandOverCard(pitch.hud);
         (duel.resultCard, duel.result) = ResultCard(pitch.hud);
+        foreach (var card in new[] { duel.setupCard, duel.handOverCard, duel.resultCard }) OverThePitch(card);
+        // the result card is wide: the board would peek out at its left with its captions and no figures
+        var aside = new GameObject("Board Aside").AddComponent<HideWhile>();
+        aside.target = board.root;
+        aside.when = () => duel.resultCard.activeSelf;
         pause.win = duel.setupCard; // nothing to pause while the set-up card is up (P types a name there)
         PitchHud.PausePanel(pause.panel,
             new PitchHud.PanelButton("Resume Button", "RESUME", pause, nameof(MatchPause.Close), ">"),
@@ -103,8 +108,19 @@ public static class DuelScene
     {
         var root = Ui.Root(name, rect.x, rect.y, hud);
         Ui.Panel(root, name + " Shade", new Rect(6, 10, rect.width - 12, rect.height), Color.Black.WithAlpha(0.3f), 30);
-        Ui.Panel(root, name + " Back", new Rect(0, 0, rect.width, rect.height), Palette.PanelSolid.WithAlpha(0.95f), 30);
+        Ui.Panel(root, name + " Back", new Rect(0, 0, rect.width, rect.height), Palette.PanelSolid, 30);
         return root;
+    }
+
+    /// <summary>The duel's cards stand over everything of the pitch (the board, the duel's lines, the pause
+    /// button), under the scorecard and the settings.</summary>
+    public const int CardOrder = 45;
+
+    private static void OverThePitch(GameObject card)
+    {
+        var parts = new List<UIElement>();
+        card.GetComponentsInChildren(parts);
+        foreach (var part in parts) part.drawOrder = CardOrder;
     }
 
     private static GameObject SetupCard(GameObject hud)
