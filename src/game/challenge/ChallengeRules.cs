@@ -19,7 +19,7 @@ public static class ChallengeRules
             BatMaxSpeed = 9f,
         }),
         new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.5f)),
-        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f)),
+        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f) with { DifficultyPace = 0.15f }),
         new(new RunsAtLeastRule(10), ChallengePitch.Standard with
         {
             Card = "Quick, turning balls, a short reach",
