@@ -18,7 +18,7 @@ public static class ChallengeRules
             Card = "A quicker bat: time it for six",
             BatMaxSpeed = 9f,
         }),
-        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.5f)),
+        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.8f)),
         new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f) with { DifficultyPace = LongPace }),
         new(new RunsAtLeastRule(10), ChallengePitch.Standard with
         {
@@ -27,8 +27,8 @@ public static class ChallengeRules
             Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 3.6f,
         }),
         new(new RunsWithinBallsRule(Runs: 50, Balls: 20), ChallengePitch.Standard with { Card = "The standard pitch: go for the boards" }),
-        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9.2f)),
-        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 9.7f)),
+        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9.5f)),
+        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 9.5f)),
         new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.4f, (4.8f, 8.3f)) with { DifficultyPace = LongPace }),
         new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f, (4.9f, 8.4f)) with { DifficultyPace = LongPace }),
     };
