@@ -21,7 +21,7 @@ public sealed class ChallengePitchTests
         using var game = new TestGame(SceneNames.ChallengeMode, 1, (SavedKeyNames.Level, level), (SavedKeyNames.Difficulty, difficulty));
         game.Run(1);
         var entry = ChallengeRules.Table[level];
-        var expected = Difficulty.FromSaved(difficulty).Apply(ChallengeModeScene.PitchOf(entry.Pitch));
+        var expected = ChallengeModeScene.At(entry.Pitch, Difficulty.FromSaved(difficulty));
         var machine = game.Get<HeldBallMachine>();
         Assert.Equal(expected.deliveries.velocity, (machine.velocity.min, machine.velocity.max));
         Assert.Equal(expected.deliveries.delay, (machine.delay.min, machine.delay.max));
@@ -39,16 +39,46 @@ public sealed class ChallengePitchTests
             var own = ChallengeModeScene.PitchOf(entry.Pitch);
             Assert.Equal(own, Difficulty.Normal.Apply(own));
             var easy = Difficulty.Easy.Apply(own);
-            var hard = Difficulty.Hard.Apply(own);
+            var hard = ChallengeModeScene.At(entry.Pitch, Difficulty.Hard);
             // Easy slower with a longer reach, and never more waiting between balls; Hard quicker with less time
             Assert.True(easy.deliveries.velocity.max < own.deliveries.velocity.max && own.deliveries.velocity.max < hard.deliveries.velocity.max, entry.Pitch.Card);
             Assert.True(easy.deliveries.delay.min <= own.deliveries.delay.min && hard.deliveries.delay.min < own.deliveries.delay.min, entry.Pitch.Card);
             Assert.True(easy.reach.Z > own.reach.Z, entry.Pitch.Card);
-            Assert.True(easy.batMaxSpeed < own.batMaxSpeed && hard.batMaxSpeed < own.batMaxSpeed, entry.Pitch.Card);
+            // Hard's bat is slower to get there; Easy's is quicker, so its slower balls go away as hard as Normal's
+            Assert.True(easy.batMaxSpeed > own.batMaxSpeed && hard.batMaxSpeed < own.batMaxSpeed, entry.Pitch.Card);
             // the challenge's own values stand under the difficulty: a pitch of its own stays its own
             if (own.batMaxSpeed != PitchLayout.Standard.batMaxSpeed) Assert.NotEqual(Difficulty.Easy.batMaxSpeed, easy.batMaxSpeed);
             if (own.deliveries.velocity != PitchLayout.Standard.deliveries.velocity) Assert.NotEqual(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.velocity, easy.deliveries.velocity);
         }
+    }
+
+    [Fact]
+    public void On_Easy_a_ball_met_square_at_the_bats_top_speed_leaves_as_fast_as_on_Normal_on_every_pitch()
+    {
+        // a head-on meeting: the ball comes back at the bat's speed and part again, plus the bounce of its own pace
+        static float Exit(PitchLayout p, float pace) => p.batMaxSpeed * (1f + p.ballBounce) + pace * p.ballBounce;
+        var pitches = ChallengeRules.Table.Select(e => (e.Pitch.Card, own: ChallengeModeScene.PitchOf(e.Pitch), easy: ChallengeModeScene.At(e.Pitch, Difficulty.Easy)))
+            .Append(("The standard pitch", PitchLayout.Standard, Difficulty.Easy.Apply(PitchLayout.Standard)));
+        foreach (var (card, own, easy) in pitches)
+        {
+            Assert.True(Exit(easy, easy.deliveries.velocity.min) >= Exit(own, own.deliveries.velocity.min), $"{card}: the slowest ball");
+            static float Middle((float min, float max) v) => (v.min + v.max) / 2f;
+            Assert.True(Exit(easy, Middle(easy.deliveries.velocity)) >= Exit(own, Middle(own.deliveries.velocity)), $"{card}: a ball of middle pace");
+        }
+    }
+
+    [Fact]
+    public void The_fifty_balls_innings_takes_only_part_of_Hards_pace_and_all_of_Easys_slowing()
+    {
+        var pitch = ChallengeRules.Table[3].Pitch;
+        var own = ChallengeModeScene.PitchOf(pitch).deliveries.velocity;
+        var hard = ChallengeModeScene.At(pitch, Difficulty.Hard).deliveries.velocity;
+        var fullHard = Difficulty.Hard.Apply(ChallengeModeScene.PitchOf(pitch)).deliveries.velocity;
+        Assert.InRange(hard.max, own.max + 0.1f, fullHard.max - 1f);
+        Assert.InRange(hard.min, own.min + 0.01f, fullHard.min - 0.5f);
+        Assert.Equal(Difficulty.Easy.Apply(ChallengeModeScene.PitchOf(pitch)).deliveries.velocity, ChallengeModeScene.At(pitch, Difficulty.Easy).deliveries.velocity);
+        // Hard's other changes stand whole: the shorter wait between balls and the sharper turn
+        Assert.Equal(Difficulty.Hard.Apply(ChallengeModeScene.PitchOf(pitch)).deliveries.delay, ChallengeModeScene.At(pitch, Difficulty.Hard).deliveries.delay);
     }
 
     [Fact]

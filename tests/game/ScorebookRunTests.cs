@@ -88,7 +88,7 @@ public sealed class ScorebookRunTests : IDisposable
 
     public static TheoryData<string, string, string, int> Wins => new()
     {
-        { SceneNames.ChallengeMode, "level=4", "Challenge 5", 5 },     // make 10 runs
+        { SceneNames.ChallengeMode, "level=4", "Challenge 5", 9 },     // make 10 runs
         { SceneNames.Worldcup, "Target=12", "Group match 1", 2 },
     };
 

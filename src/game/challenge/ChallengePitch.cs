@@ -18,6 +18,10 @@ public sealed record ChallengePitch(string Card)
     /// <summary>Where the bat's centre may go: x, y above the ground, width, height.</summary>
     public Vector4? Reach { get; init; }
     public float? BatMaxSpeed { get; init; }
+    /// <summary>How much of the difficulty's change of pace this pitch takes: 1 all of it, 0.5 half (a quicker
+    /// difficulty's balls come on half as much quicker here), 0 none. A long innings on quick balls asks far more
+    /// than the goal of a few minutes' batting, so such a pitch takes less of it.</summary>
+    public float DifficultyPace { get; init; } = 1f;
 
     /// <summary>The standard pitch itself.</summary>
     public static readonly ChallengePitch Standard = new("The standard pitch");

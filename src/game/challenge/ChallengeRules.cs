@@ -18,8 +18,8 @@ public static class ChallengeRules
             Card = "A quicker bat: time it for six",
             BatMaxSpeed = 9f,
         }),
-        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.5f)),
-        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f)),
+        new(new RunsAtLeastRule(50), Long("Slower balls, a softer bat", 7.8f)),
+        new(new BallsFacedRule(50), Long("Slower balls, a long innings", 7.3f) with { DifficultyPace = LongPace }),
         new(new RunsAtLeastRule(10), ChallengePitch.Standard with
         {
             Card = "Quick, turning balls, a short reach",
@@ -27,11 +27,20 @@ public static class ChallengeRules
             Reach = new Vector4(-5.3f, -0.2f, 1.0f, 1.5f), BatMaxSpeed = 3.6f,
         }),
         new(new RunsWithinBallsRule(Runs: 50, Balls: 20), ChallengePitch.Standard with { Card = "The standard pitch: go for the boards" }),
-        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 8.6f)),
-        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 10.2f)),
-        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.4f, (4.8f, 8.3f))),
-        new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f, (4.9f, 8.4f))),
+        new(new RunsWithinBallsRule(Runs: 100, Balls: 40), Sixes("Steady balls, a quick bat: sixes for the brave", 9.5f)),
+        new(new StreakRule(Boundary: 6, Length: 6, ChallengeRow.Sixes), Sixes("Steady balls, a hard bat: every one a six", 9.5f)),
+        new(new RunsAtLeastRule(200), Long("Slower balls, a soft bat, a long innings", 7.4f, (4.8f, 8.3f)) with { DifficultyPace = LongPace }),
+        new(new RunsAtLeastRule(300), Long("Slow balls, the softest bat, the longest innings", 6.85f, (4.9f, 8.4f)) with { DifficultyPace = LongPace }),
     };
+
+    /// <summary>The share of a quicker difficulty's pace the long innings take (50 balls, 200 and 300 runs): an
+    /// innings of a hundred balls and more at Hard's full pace is out of reach, so Hard's balls come on only a
+    /// little quicker there, and its shorter waits, lower release and sharper turn make it the harder.</summary>
+    private const float LongPace = 0.15f;
+
+    /// <summary>The share of a quicker difficulty's pace the six pitches take: quick balls fly off the bat, but a
+    /// streak of sixes or a hundred in forty balls at Hard's full pace is out of reach.</summary>
+    private const float SixesPace = 0.4f;
 
     /// <summary>A pitch for a long innings: slow, straight balls and a long reach; the softer the bat, the fewer
     /// shots carry to the fielder, so the rarer the out; the slower the balls, the fewer beat the bat.</summary>
@@ -46,7 +55,7 @@ public static class ChallengeRules
     private static ChallengePitch Sixes(string card, float batMaxSpeed) => new(card)
     {
         Height = (0f, 1.8f), Spin = (-80f, 80f), Velocity = (8f, 12f), Delay = (0.8f, 1.4f),
-        Reach = new Vector4(-5.7f, -0.3f, 2.3f, 2.7f), BatMaxSpeed = batMaxSpeed,
+        Reach = new Vector4(-5.7f, -0.3f, 2.3f, 2.7f), BatMaxSpeed = batMaxSpeed, DifficultyPace = SixesPace,
     };
 
     /// <summary>The ten rules in order.</summary>

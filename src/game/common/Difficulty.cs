@@ -18,10 +18,11 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveri
     /// <summary>The standard pitch as it is: nothing laid over it.</summary>
     public static readonly Difficulty Normal = new("Normal", 0);
 
-    /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings a little softer, so
-    /// fewer hits carry to the fielder or over the boards. The wait between balls is Normal's: easier, never slower.</summary>
+    /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings quicker, so a slower
+    /// ball met well goes away as hard as Normal's and a six carries as far: more time, never less reward. The wait
+    /// between balls is Normal's: easier, never slower.</summary>
     public static readonly Difficulty Easy = new("Easy", 1,
-        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 6.8f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 9.0f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
 
     /// <summary>Quicker balls, released lower so that they skid on at the stumps, turning more, bowled hard after
     /// each other, and a bat a little slower to get there.</summary>

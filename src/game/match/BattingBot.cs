@@ -14,7 +14,7 @@ public sealed class BattingBot : HumanBot
         aimError = 0.08f;
         aimErrorPerSecond = 0.25f;
         timingError = 0.02f;
-        mistimed = 0.12f;
+        mistimed = 0.17f;
         mistimedBy = 0.08f;
         misjudged = 0.06;
         shots = Shots.Strong;

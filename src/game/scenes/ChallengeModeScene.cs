@@ -19,7 +19,10 @@ public static class ChallengeModeScene
     };
 
     /// <summary>The pitch of the challenge the saved "level" names, at the difficulty the player has chosen.</summary>
-    public static void Build(Scene scene) => Build(scene, Difficulty.Current.Apply(PitchOf(ChallengeRules.PitchForLevel(SavedKeys.Read(SavedKeyNames.Level)))));
+    public static void Build(Scene scene) => Build(scene, At(ChallengeRules.PitchForLevel(SavedKeys.Read(SavedKeyNames.Level)), Difficulty.Current));
+
+    /// <summary>A challenge's pitch at a difficulty, taking the share of its change of pace the pitch takes.</summary>
+    public static PitchLayout At(ChallengePitch pitch, Difficulty difficulty) => difficulty.Apply(PitchOf(pitch), pitch.DifficultyPace);
 
     /// <summary>The standard pitch with a challenge's own values laid over it.</summary>
     public static PitchLayout PitchOf(ChallengePitch pitch)

@@ -3,16 +3,18 @@ namespace Willow.Scenes;
 /// <summary>
 /// A difficulty laid over a pitch. On the standard pitch a value the difficulty sets becomes its own; on a pitch
 /// of its own (a challenge's) it moves as the difficulty moves the standard one: a pace or delay scaled by the
-/// same factor, the reach shifted by the same metres. What the difficulty leaves unset stays the pitch's.
+/// same factor, the reach shifted by the same metres. What the difficulty leaves unset stays the pitch's. A pitch
+/// may take only a share of a quicker difficulty's pace (<paramref name="paceShare"/>: 1 all, 0 none).
 /// </summary>
 public static class DifficultyPitch
 {
-    public static PitchLayout Apply(this Difficulty difficulty, PitchLayout pitch)
+    public static PitchLayout Apply(this Difficulty difficulty, PitchLayout pitch, float paceShare = 1f)
     {
         var standard = PitchLayout.Standard;
         var s = standard.deliveries;
         var p = pitch.deliveries;
         var d = difficulty.deliveries ?? s;
+        d = d with { velocity = (Quicker(s.velocity.min, d.velocity.min, paceShare), Quicker(s.velocity.max, d.velocity.max, paceShare)) };
         var bat = difficulty.batMaxSpeed ?? standard.batMaxSpeed;
         var reach = difficulty.reach ?? standard.reach;
         return pitch with
@@ -31,6 +33,9 @@ public static class DifficultyPitch
     /// <summary>A value the difficulty scales: its own on the standard value, else the same factor (a shift from zero).</summary>
     private static float Scaled(float standard, float chosen, float on) =>
         on == standard ? chosen : standard == 0f ? on + chosen : on * (chosen / standard);
+
+    /// <summary>A quicker pace taken in part; a slower one (Easy's) is always taken whole.</summary>
+    private static float Quicker(float standard, float chosen, float share) => chosen > standard ? standard + (chosen - standard) * share : chosen;
 
     private static float Shifted(float standard, float chosen, float on) => on == standard ? chosen : on + (chosen - standard);
 }
