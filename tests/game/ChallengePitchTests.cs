@@ -46,10 +46,22 @@ public sealed class ChallengePitchTests
             Assert.True(easy.reach.Z > own.reach.Z, entry.Pitch.Card);
             // Hard's bat is slower to get there; Easy's is quicker, so its slower balls go away as hard as Normal's
             Assert.True(easy.batMaxSpeed > own.batMaxSpeed && hard.batMaxSpeed < own.batMaxSpeed, entry.Pitch.Card);
+            // Easy's fielder has smaller hands, so a lofted ball is caught less often; Hard's are Normal's
+            Assert.True(easy.catchSize.X < own.catchSize.X && easy.catchSize.Y < own.catchSize.Y && hard.catchSize == own.catchSize, entry.Pitch.Card);
             // the challenge's own values stand under the difficulty: a pitch of its own stays its own
             if (own.batMaxSpeed != PitchLayout.Standard.batMaxSpeed) Assert.NotEqual(Difficulty.Easy.batMaxSpeed, easy.batMaxSpeed);
             if (own.deliveries.velocity != PitchLayout.Standard.deliveries.velocity) Assert.NotEqual(Difficulty.Easy.Apply(PitchLayout.Standard).deliveries.velocity, easy.deliveries.velocity);
         }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.InfinitPlay)]
+    [InlineData(SceneNames.Worldcup)]
+    public void On_Easy_the_fielders_hands_on_the_pitch_are_the_smaller_catch(string scene)
+    {
+        using var game = new TestGame(scene, 1, (SavedKeyNames.Difficulty, Difficulty.Easy.saved));
+        var hands = game.Find("Fielder Hands").GetComponent<BoxCollider2D>()!;
+        Assert.Equal(PitchLayout.Standard.catchSize * Difficulty.Easy.catchScale, hands.size);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Willow.Common;
 /// (<see cref="PlayerSettings.Difficulty"/>), read when a batting scene is built; the settings offer these
 /// difficulties as its choices.
 /// </summary>
-public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveries = null, float? batMaxSpeed = null, Vector4? reach = null)
+public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveries = null, float? batMaxSpeed = null, Vector4? reach = null, float catchScale = 1f)
 {
     /// <summary>The standard pitch's wait between balls (seconds), which Easy keeps.</summary>
     public static readonly (float min, float max) StandardWait = (0.8f, 1.6f);
@@ -19,10 +19,11 @@ public sealed record Difficulty(string name, int saved, DeliveryRanges? deliveri
     public static readonly Difficulty Normal = new("Normal", 0);
 
     /// <summary>Slower balls, so more time to meet each one, and a longer reach; the bat swings quicker, so a slower
-    /// ball met well goes away as hard as Normal's and a six carries as far: more time, never less reward. The wait
+    /// ball met well goes away as hard as Normal's and a six carries as far: more time, never less reward; and the
+    /// fielder's hands are smaller, so a lofted ball is caught less often and an innings lasts longer. The wait
     /// between balls is Normal's: easier, never slower.</summary>
     public static readonly Difficulty Easy = new("Easy", 1,
-        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 9.0f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f));
+        new DeliveryRanges((0f, 2.2f), (-150f, 150f), (6f, 11.5f), StandardWait), 9.0f, new Vector4(-5.7f, -0.3f, 2.3f, 2.7f), catchScale: 0.5f);
 
     /// <summary>Quicker balls, released lower so that they skid on at the stumps, turning more, bowled hard after
     /// each other, and a bat a little slower to get there.</summary>

@@ -22,6 +22,7 @@ public static class DifficultyPitch
             deliveries = new DeliveryRanges(Over(s.height, d.height, p.height), Over(s.spin, d.spin, p.spin),
                 Over(s.velocity, d.velocity, p.velocity), Over(s.delay, d.delay, p.delay)),
             batMaxSpeed = Scaled(standard.batMaxSpeed, bat, pitch.batMaxSpeed),
+            catchSize = pitch.catchSize * difficulty.catchScale,
             reach = new System.Numerics.Vector4(Shifted(standard.reach.X, reach.X, pitch.reach.X), Shifted(standard.reach.Y, reach.Y, pitch.reach.Y),
                 Shifted(standard.reach.Z, reach.Z, pitch.reach.Z), Shifted(standard.reach.W, reach.W, pitch.reach.W)),
         };

@@ -213,7 +213,7 @@ public static class PitchBuilder
         look.groundY = pitch.groundY; look.sortingOrder = -20;
         var hands = fielder.CreateChild("Fielder Hands", new Vector3(-0.3f, 2.0f, 0f));
         var box = hands.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.24f, 0.3f);
+        box.size = pitch.catchSize;
         box.restitution = 0.2f;
         parts.AddZone(hands, pitch.fielderValue);
         OutCall(hands, "CAUGHT!", new Vector3(0f, 1.3f, 0f));

@@ -38,6 +38,8 @@ public sealed record PitchLayout
     public float boardsWidth { get; init; } = 0.7f;
     public float boardsHeight { get; init; } = 1.2f;
     public float fielderX { get; init; } = 7.8f;
+    /// <summary>The fielder's hands, the catch zone: width and height.</summary>
+    public Vector2 catchSize { get; init; } = new(0.24f, 0.3f);
     public Vector2 sixerAt { get; init; } = new(0.5f, 7.2f);
     public Vector2 fourBannerAt { get; init; } = new(5.0f, 5.2f);
     /// <summary>Where a ball may be before it is taken off the field: x, y, width, height.</summary>
