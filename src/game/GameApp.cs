@@ -176,7 +176,6 @@ public static class GameApp
             // the innings still being kept off the frame reach their files before anything closes
             run.Shelf?.Flush();
             GhostKeeper.Flush();
-            GhostKeeper.Flush();
         }
 
         // the last values reach the disk now; what cannot is named in the report and the exit code
