@@ -13,6 +13,10 @@ public static class NetsScene
 {
     /// <summary>How much longer the feedback stays than in the matches.</summary>
     public const float FeedbackLingers = 2.5f;
+    /// <summary>How much longer a would-be out's call stands than in the matches: the next ball waits for it to go,
+    /// so it stands long enough to read its reason and no longer (a learner beaten ball after ball is not kept
+    /// waiting five seconds each time).</summary>
+    public const float CallLingers = 1.5f;
 
     private static readonly (string label, DeliveryKind? kind)[] Picks =
     {
@@ -40,7 +44,7 @@ public static class NetsScene
         feedback.readoutSeconds *= FeedbackLingers;
         feedback.commentarySeconds *= FeedbackLingers;
         var outCalls = new[] { pitch.zones.stumps, pitch.zones.fielder }.Select(zone => zone.GetComponent<OutCall>()!).ToArray();
-        foreach (var call in outCalls) call.seconds *= FeedbackLingers;
+        foreach (var call in outCalls) call.seconds *= CallLingers;
         // one ball at a time: the next waits for the six's celebration and for a would-be out's call to go
         machine.HoldWhile = () => pitch.HoldsTheBall || Array.Exists(outCalls, c => c.call.activeSelf);
 
