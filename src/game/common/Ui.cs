@@ -14,6 +14,15 @@ public static class Ui
         return o;
     }
 
+    /// <summary>Raises every interface element under <paramref name="root"/> to at least <paramref name="order"/>, so a
+    /// card built before what it must stand over is drawn (and pressed) above it.</summary>
+    public static void DrawAtLeast(GameObject root, int order)
+    {
+        var parts = new List<UIElement>();
+        root.GetComponentsInChildren(parts);
+        foreach (var part in parts) part.drawOrder = Math.Max(part.drawOrder, order);
+    }
+
     public static UIImage Panel(GameObject parent, string name, Rect rect, Color? color = null, float radius = 24f)
     {
         var o = parent.CreateChild(name);

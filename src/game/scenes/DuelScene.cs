@@ -72,7 +72,7 @@ public static class DuelScene
         duel.setupCard = SetupCard(pitch.hud);
         (duel.handOverCard, duel.handOver) = HandOverCard(pitch.hud);
         (duel.resultCard, duel.result) = ResultCard(pitch.hud);
-        foreach (var card in new[] { duel.setupCard, duel.handOverCard, duel.resultCard }) OverThePitch(card);
+        foreach (var card in new[] { duel.setupCard, duel.handOverCard, duel.resultCard }) Ui.DrawAtLeast(card, CardOrder);
         // the result card is wide: the board would peek out at its left with its captions and no figures
         var aside = new GameObject("Board Aside").AddComponent<HideWhile>();
         aside.target = board.root;
@@ -115,13 +115,6 @@ public static class DuelScene
     /// <summary>The duel's cards stand over everything of the pitch (the board, the duel's lines, the pause
     /// button), under the scorecard and the settings.</summary>
     public const int CardOrder = 45;
-
-    private static void OverThePitch(GameObject card)
-    {
-        var parts = new List<UIElement>();
-        card.GetComponentsInChildren(parts);
-        foreach (var part in parts) part.drawOrder = CardOrder;
-    }
 
     private static GameObject SetupCard(GameObject hud)
     {

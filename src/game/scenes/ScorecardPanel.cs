@@ -59,9 +59,7 @@ public static class ScorecardPanel
         Ui.Label(card, "Scorecard Close Hint", "or tap anywhere", new Rect(740, 556, 200, 32), 18, Palette.SoftText, TextAnchor.Left);
         // over every panel of the pitch, the buttons that open it included (a win card's, the code's bar); the
         // settings stand above it
-        var parts = new List<UIElement>();
-        card.GetComponentsInChildren(parts);
-        foreach (var part in parts) part.drawOrder = Order;
+        Ui.DrawAtLeast(card, Order);
         return scorecard;
     }
 

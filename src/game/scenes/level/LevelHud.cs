@@ -51,9 +51,7 @@ internal static class LevelHud
             new PitchHud.PanelButton("Main Menu Button", "MAIN MENU", exit, nameof(LevelExit.ToMainMenu), "<"));
         exit.pausePanel = pausePanel;
         // over the mission's lines and the map, built after it (under its own settings, drawn higher still)
-        var parts = new List<UIElement>();
-        pausePanel.GetComponentsInChildren(parts);
-        foreach (var e in parts) e.drawOrder = Math.Max(e.drawOrder, PauseOrder);
+        Ui.DrawAtLeast(pausePanel, PauseOrder);
         // the window's focus lost opens this same panel (no other pause over it)
         var focusPause = hud.AddComponent<LevelFocusPause>();
         focusPause.pausePanel = pausePanel;
