@@ -103,7 +103,7 @@ public static class GameApp
         SettingsTable.ApplyAll();
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
-        var host = new GameHost(catalog, window);
+        var host = new GameHost(catalog, window) { TimesFrames = options.Report };
         // in a window, the counting an innings' end does is run once on made-up figures in the background, so that
         // the first end of the run does not compile it on its frame
         if (window is not null) _ = Task.Run(CountInningsOnce);

@@ -72,6 +72,7 @@ public sealed class FrameTimesTests
         {
             if (++frame == 5) Thread.Sleep(30);
         });
+        host.TimesFrames = true;
         host.Run(20);
 
         Assert.Equal(20, host.FrameTimes.Count);
@@ -92,11 +93,28 @@ public sealed class FrameTimesTests
             if (frame == 12) running!.MarkFrames(1);
         });
         running = host;
+        host.TimesFrames = true;
         host.Run(20);
 
         Assert.Equal(20, host.FrameTimes.Count);
         Assert.Equal(4, host.MarkedFrameTimes.Count); // frames 5, 6, 7 and 12
         Assert.True(host.MarkedFrameTimes.LongestMilliseconds >= 30, $"longest marked {host.MarkedFrameTimes.LongestMilliseconds} ms");
+    }
+
+    [Fact]
+    public void A_host_not_asked_to_time_its_frames_keeps_no_times_even_of_marked_ones()
+    {
+        GameHost? running = null;
+        using var host = HostKit.Start(_ => new GameObject("Marker").AddComponent<SlowOnce>().onUpdate = () => running!.MarkFrames(2));
+        running = host;
+        host.Run(10);
+
+        Assert.Equal(0, host.FrameTimes.Count);
+        Assert.Equal(0, host.MarkedFrameTimes.Count);
+        host.TimesFrames = true; // and a run asked later times from then on
+        host.Run(13);
+        Assert.Equal(3, host.FrameTimes.Count);
+        Assert.Equal(3, host.MarkedFrameTimes.Count);
     }
 
     private sealed class SlowOnce : Component

@@ -36,7 +36,7 @@ public sealed class WindowFocusTests
         var window = new ScriptedWindow(states);
         var heard = new List<string>();
         var updates = 0;
-        using var host = new GameHost(new SceneCatalog().Add("Main", _ => new GameObject("Counter").AddComponent<Counter>().onUpdate = () => updates++), window);
+        using var host = new GameHost(new SceneCatalog().Add("Main", _ => new GameObject("Counter").AddComponent<Counter>().onUpdate = () => updates++), window) { TimesFrames = true };
         Application.focusChanged += focused => heard.Add(focused ? "found" : "lost");
         host.Start();
         host.Run();

@@ -54,7 +54,13 @@ public sealed class GameHost : IDisposable
 
     public long FrameCount { get; private set; }
 
-    /// <summary>The wall time of every frame run so far (a minimised wait is none), for the run report.</summary>
+    /// <summary>
+    /// Whether the frames' wall times are taken into <see cref="FrameTimes"/> and <see cref="MarkedFrameTimes"/>
+    /// (for a run report); otherwise a frame reads no clock of its own.
+    /// </summary>
+    public bool TimesFrames { get; set; }
+
+    /// <summary>The wall time of every frame run so far while <see cref="TimesFrames"/> (a minimised wait is none), for the run report.</summary>
     public FrameTimes FrameTimes { get; } = new();
 
     /// <summary>
@@ -127,7 +133,7 @@ public sealed class GameHost : IDisposable
                 return;
             }
         }
-        var started = Stopwatch.GetTimestamp();
+        var started = TimesFrames ? Stopwatch.GetTimestamp() : 0;
         var scene = Scene;
         var playback = Replay.Player;
         var seconds = playback?.NextFrameSeconds ?? (_window is null ? HeadlessFrame : _windowClock.Next(Math.Clamp(_window.FrameSeconds, 0f, 0.1f)));
@@ -187,6 +193,7 @@ public sealed class GameHost : IDisposable
             SceneManager.PendingLoad = null;
             Load(next);
         }
+        if (!TimesFrames) return;
         var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         FrameTimes.Add(milliseconds);
         if (_markedFramesLeft > 0)
