@@ -104,9 +104,9 @@ public static class GameApp
         if (window is not null) RaylibInput.LoadGamepadMappings(dataDir, AppContext.BaseDirectory);
 
         var host = new GameHost(catalog, window) { TimesFrames = options.Report };
-        // in a window, the counting an innings' end does is run once on made-up figures in the background, so that
-        // the first end of the run does not compile it on its frame
-        if (window is not null) _ = Task.Run(CountInningsOnce);
+        // in a window, the counting and the taking of the recording an innings' end does are run once on made-up
+        // figures in the background, so that the first end of the run does not compile them on its frame
+        if (window is not null) _ = Task.Run(() => { CountInningsOnce(); ReplaySession.Rehearse(); });
         // the frame in which an innings' book closes and the one after it are timed apart for the report
         void MarkInningsEnd(InningsSummary innings, IReadOnlyList<ReachedMilestone> reached) => host.MarkFrames(2);
         InningsRecorder.Recorded += MarkInningsEnd;

@@ -52,12 +52,17 @@ public sealed class ReplaySessionTests
         .Tap(50, new Vector2(400, 300)).Touch(60, 75, new Vector2(410.25f, 299.5f)).Tap(140, new Vector2(900, 100)).Press(150, Key.Escape);
 
     /// <summary>Records from the pitch's first load to frame 200 of the run; returns the recording and what was seen.</summary>
-    private static (Recording recording, List<string> seen, double clock) RecordRun(IWindow? window = null)
+    private static (Recording recording, List<string> seen, double clock) RecordRun(IWindow? window = null, bool rehearseMidway = false)
     {
         Seen.Clear();
         var host = HostKit.Start(Scenes(), "Lobby", window, Finger());
         SavedKeys.Write("Best", 5);
         host.Replay.Begin();
+        if (rehearseMidway)
+        {
+            host.Run(100);
+            Task.Run(ReplaySession.Rehearse).Wait(); // as the game does on a worker at start
+        }
         host.Run(200);
         var recording = host.Replay.Take()!;
         var result = (recording, Seen.ToList(), Time.timeAsDouble);
@@ -91,6 +96,22 @@ public sealed class ReplaySessionTests
         Assert.Equal(BitConverter.DoubleToInt64Bits(clock), BitConverter.DoubleToInt64Bits(Time.timeAsDouble));
         Assert.True(host.Replay.PlaybackEnded);
         Assert.Equal(new Dictionary<string, int> { ["Best"] = 999 }, players.All());
+    }
+
+    [Fact]
+    public void A_rehearsed_take_in_the_middle_of_a_recorded_run_leaves_its_recording_as_it_was()
+    {
+        var (plain, seenPlain, clockPlain) = RecordRun();
+        HostKit.ResetSharedState();
+        Time.timeScale = 1f;
+        var (rehearsed, seenRehearsed, clockRehearsed) = RecordRun(rehearseMidway: true);
+
+        Assert.Equal(seenPlain, seenRehearsed);
+        Assert.Equal(clockPlain, clockRehearsed);
+        Assert.Equal(plain.FrameCount, rehearsed.FrameCount);
+        Assert.Equal(plain.Runs.Select(r => (r.Count, r.Frame.Seconds)), rehearsed.Runs.Select(r => (r.Count, r.Frame.Seconds)));
+        Assert.Equal(plain.Start.SavedKeys, rehearsed.Start.SavedKeys);
+        Assert.Equal(plain.Labels, rehearsed.Labels);
     }
 
     [Fact]

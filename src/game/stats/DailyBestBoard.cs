@@ -38,11 +38,20 @@ public sealed class DailyBestBoard : Component
         Show();
     }
 
+    // the texts of the best last shown, made again only when the best changes (not every frame)
+    private InningsSummary? _shown;
+    private string _lineText = "", _runsText = "";
+    private bool _made;
+
     private void Show()
     {
-        var text = LineFor(best);
-        if (line.text != text) line.text = text;
-        var runs = (best?.Runs ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (bestValue is not null && bestValue.text != runs) bestValue.text = runs;
+        if (!_made || !ReferenceEquals(_shown, best))
+        {
+            (_shown, _made) = (best, true);
+            _lineText = LineFor(best);
+            _runsText = (best?.Runs ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+        if (line.text != _lineText) line.text = _lineText;
+        if (bestValue is not null && bestValue.text != _runsText) bestValue.text = _runsText;
     }
 }

@@ -70,6 +70,20 @@ public sealed class ReplaySession
         return recorder.Hand(_seed, _scene, all, _start);
     }
 
+    /// <summary>
+    /// Takes a made-up recording of a frame through what <see cref="Take"/> does with a real one (the labels, the
+    /// start's saved keys, the checks), touching no session: run on a worker as the game starts, it leaves that
+    /// code compiled, so the first recording taken in a run does not compile it on its frame.
+    /// </summary>
+    public static void Rehearse()
+    {
+        var recorder = new ReplayRecorder();
+        recorder.Poll(new InputFrame(), 0, 0f);
+        var start = ReplayStart.Fresh with { SavedKeys = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["rehearsal"] = 1 } };
+        var labels = new Dictionary<string, string> { ["rehearsal"] = "1" };
+        _ = recorder.Hand(1, "Rehearsal", labels, start).Runs;
+    }
+
     /// <summary>Called by the host once the old scene is gone and before the new one is built.</summary>
     internal void AtLoad(string scene, long frameCount, float fixedAccumulator)
     {
