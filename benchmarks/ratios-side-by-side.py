@@ -11,12 +11,12 @@ Usage (each BUILD is a command that runs a build's benchmarks program):
 The table is printed and, with --readme, written into benchmarks/README.md between its markers.
 """
 import argparse
-import os
 import re
 import shlex
 import subprocess
 
-BEGIN, END = "<!-- ratios: begin -->", "<!-- ratios: end -->"
+import readme_table
+
 ROW = re.compile(r"^\| (?P<mode>[^|]+?) \| \d+ \| (?P<raw>[\d.]+) µs \| (?P<frames>[\d.]+) µs \| \*\*(?P<ratio>[\d.]+)×\*\* \|$")
 
 
@@ -54,16 +54,7 @@ def main():
             frames, raw, ratio = rows[mode]
             cells.append(f"{frames:.2f} / {raw:.2f} µs = **{ratio:.2f}×**")
         lines.append(f"| {mode} | " + " | ".join(cells) + " |")
-    table = "\n".join(lines)
-    print(table)
-    if args.readme:
-        path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "README.md")
-        text = open(path, encoding="utf-8").read()
-        pattern = re.compile(re.escape(BEGIN) + ".*?" + re.escape(END), re.S)
-        if not pattern.search(text):
-            raise SystemExit(f"benchmarks/README.md has no {BEGIN} … {END} markers")
-        text = pattern.sub(lambda _: f"{BEGIN}\n{table}\n{END}", text)
-        open(path, "w", encoding="utf-8").write(text)
+    readme_table.publish("ratios", lines, args.readme)
 
 
 if __name__ == "__main__":

@@ -16,11 +16,12 @@ The table is printed and, with --readme, written into benchmarks/README.md betwe
 import argparse
 import json
 import os
-import re
 import shlex
 import shutil
 import subprocess
 import tempfile
+
+import readme_table
 
 MODES = [
     ("Quick Match", ["--scene", "InfinitPlay"]),
@@ -29,7 +30,6 @@ MODES = [
     ("Daily", ["--scene", "Daily"]),
 ]
 SIZES = [0, 100_000, 1_000_000]
-BEGIN, END = "<!-- window-innings-ends: begin -->", "<!-- window-innings-ends: end -->"
 
 
 def play(command, mode_args, career, frames, seed, bot):
@@ -85,16 +85,7 @@ def main():
             lines.append(f"| {size:,} | {mode} | " + joined(c[0] for c in cells) + " | " + joined(c[1] for c in cells)
                          + " | " + joined(c[2] for c in cells) + " | " + " | ".join(c[3] for c in cells) + " |")
             print(lines[-1], flush=True)
-    table = "\n".join(lines)
-    print(table)
-    if args.readme:
-        path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "README.md")
-        text = open(path, encoding="utf-8").read()
-        pattern = re.compile(re.escape(BEGIN) + ".*?" + re.escape(END), re.S)
-        if not pattern.search(text):
-            raise SystemExit(f"benchmarks/README.md has no {BEGIN} … {END} markers")
-        text = pattern.sub(lambda _: f"{BEGIN}\n{table}\n{END}", text)
-        open(path, "w", encoding="utf-8").write(text)
+    readme_table.publish("window-innings-ends", lines, args.readme)
 
 
 if __name__ == "__main__":
